@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Minifest.Engine;
+
+/// <summary>
+/// The preference file on disk: one JSON object of string values. Writes go to a temporary file that is
+/// flushed to disk and renamed over the real one, so a crash mid-write leaves the previous file whole.
+/// </summary>
+static class PreferenceFile
+{
+    // The file is for people to read and hand-edit, not for a web page, so non-ASCII text stays as it is.
+    static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>
+    /// Fills <paramref name="values"/> from <paramref name="path"/>. A missing file gives no values; a damaged one is
+    /// renamed to <c>.bad-&lt;UTC time&gt;</c>, logged once, and gives no values.
+    /// </summary>
+    public static void Load(string path, Dictionary<string, string> values)
+    {
+        // Only a write that crashed before its rename leaves this behind; the real file is still the last good one.
+        if (!TryDelete(TempPath(path)))
+            Log.Warning($"Could not remove the leftover {TempPath(path)}.");
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, "is unreadable (" + e.Message + ")");
+            return;
+        }
+
+        if (!TryParse(bytes, values, out string problem))
+        {
+            values.Clear();
+            SetAside(path, problem);
+        }
+    }
+
+    /// <summary>Replaces the file with <paramref name="values"/>; throws IOException or UnauthorizedAccessException.</summary>
+    public static void Write(string path, Dictionary<string, string> values)
+    {
+        string temp = TempPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+                {
+                    writer.WriteStartObject();
+                    // Sorted keys keep the file stable from one save to the next.
+                    var keys = new List<string>(values.Keys);
+                    keys.Sort(StringComparer.Ordinal);
+                    foreach (string key in keys) writer.WriteString(key, values[key]);
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    static string TempPath(string path) => path + ".tmp";
+
+    static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, string> values, out string problem)
+    {
+        // Editors on some systems add a byte order mark, which the JSON reader refuses.
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        try
+        {
+            var reader = new Utf8JsonReader(bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                problem = "is not a JSON object";
+                return false;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                {
+                    problem = "holds a value that is not a string";
+                    return false;
+                }
+                values[key] = reader.GetString()!;
+            }
+            // Reading past the closing brace throws on anything but trailing whitespace.
+            reader.Read();
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // InvalidOperationException: a string that is not valid UTF-8.
+            problem = "is not valid JSON (" + e.Message + ")";
+            return false;
+        }
+    }
+
+    static void SetAside(string path, string problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = path + ".bad-" + stamp;
+        try
+        {
+            // Never overwrite an earlier bad copy made in the same second.
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
+            File.Move(path, target);
+            Log.Error($"Preferences {path} {problem}; kept as {Path.GetFileName(target)}, starting with no preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences {path} {problem} and could not be set aside ({e.Message}); starting with no preferences.");
+        }
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
