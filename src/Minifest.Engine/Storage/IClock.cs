@@ -1,0 +1,7 @@
+namespace Minifest.Engine;
+
+/// <summary>A source of the local wall-clock time, so code that depends on dates can be tested.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
