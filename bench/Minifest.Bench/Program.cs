@@ -1,0 +1,6 @@
+namespace Minifest.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => BenchRunner.Run(args);
+}

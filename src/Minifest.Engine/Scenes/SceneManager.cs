@@ -1,0 +1,31 @@
+namespace Minifest.Engine;
+
+/// <summary>Scene loading: a load asked for during a frame replaces the current scene at the start of the next one.</summary>
+public static class SceneManager
+{
+    /// <summary>Raised after a scene's objects were built and awoken, before their Start.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    public static Scene GetActiveScene() => EngineLoop.Require().Scene.ActiveScene;
+
+    public static int sceneCountInBuildSettings => EngineLoop.Require().Catalog.Count;
+
+    public static void LoadScene(int buildIndex)
+    {
+        var loop = EngineLoop.Require();
+        var def = loop.Catalog.ByIndex(buildIndex);
+        if (def == null) { Log.Error($"no scene with build index {buildIndex}"); return; }
+        loop.RequestLoad(def);
+    }
+
+    public static void LoadScene(string name)
+    {
+        var loop = EngineLoop.Require();
+        var def = loop.Catalog.ByName(name);
+        if (def == null) { Log.Error($"no scene named '{name}'"); return; }
+        loop.RequestLoad(def);
+    }
+
+    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+    internal static void ClearListeners() => sceneLoaded = null;
+}
