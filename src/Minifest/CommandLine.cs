@@ -1,7 +1,78 @@
+using Minifest.Engine;
+
 namespace Minifest;
 
-/// <summary>The game's command line.</summary>
+/// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
 {
-    public static int Run(string[] args) => args.Length >= 0 ? 0 : 1;
+    public const int ExitOk = 0;
+    public const int ExitCrash = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        LaunchOptions o;
+        InputScript? script = null;
+        try
+        {
+            o = ArgParser.Parse(args);
+            if (o.help)
+            {
+                Console.Out.WriteLine(ArgParser.Usage);
+                return ExitOk;
+            }
+            if (o.inputPath != null) script = InputScript.Load(o.inputPath);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine(ArgParser.Usage);
+            return ExitUsage;
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return ExitUsage;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"error: cannot read input script: {e.Message}");
+            return ExitUsage;
+        }
+
+        if (o.dataDir != null) DataFolder.Path = o.dataDir;
+        Log.OpenFile(DataFolder.Path);
+        LaunchOptions.sceneAfterBoot = o.scene;
+        try
+        {
+            return o.headless ? RunHeadless(o, script) : GameWindow.Run(o, script);
+        }
+        catch (Exception e)
+        {
+            Log.Error("unhandled exception: " + e);
+            return ExitCrash;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int RunHeadless(LaunchOptions o, InputScript? script)
+    {
+        if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.Catalog(),
+            Seed = o.seed,
+            FramesPerSecond = o.fps,
+            Width = o.width,
+            Height = o.height,
+            Script = script,
+        });
+        double limit = o.seconds ?? double.PositiveInfinity;
+        while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
+        host.Quit();
+        return ExitOk;
+    }
 }
