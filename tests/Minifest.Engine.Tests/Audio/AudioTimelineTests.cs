@@ -113,6 +113,7 @@ public class AudioTimelineTests
         Assert.True(log[0].ended);
         Assert.False(log[1].ended);
         source.volume = 0f;
+        Assert.Equal(1f, ((HeadlessAudioBackend)host.Loop.GetSystem<AudioSystem>()!.Backend).VolumeOf(log[1].voice));
         host.RunSeconds(0.3);
         Assert.True(log[1].ended);
         Assert.InRange(log[1].endTime - log[1].time, 0.25, 0.25 + Frame + 1e-6);

@@ -98,7 +98,7 @@ public class DeviceOutputTests(ITestOutputHelper output)
         }
     }
 
-    [AudioDeviceFact]
+    [Fact]
     public void WithoutADeviceTheGameRunsSilentAndSaysSoOnce()
     {
         using var folder = new TempFolder();

@@ -25,6 +25,8 @@ sealed class PulseNullSink : IDisposable
     public PulseNullSink()
     {
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("PulseAudio null sinks are a Linux test fixture");
+        foreach (var tool in AudioDeviceFactAttribute.Tools)
+            if (AudioDeviceFactAttribute.FindOnPath(tool) == null) throw new InvalidOperationException($"{tool} is not installed (apt-get install pulseaudio pulseaudio-utils sox)");
         folder = Directory.CreateTempSubdirectory("minifest-pulse-").FullName;
         runtimeDir = Path.Combine(folder, "xdg");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
