@@ -12,7 +12,7 @@ sealed class PulseNullSink : IDisposable
 
     readonly string folder;
     readonly string runtimeDir;
-    readonly Process server;
+    readonly Process? server;
     Process? recorder;
 
     public string Socket => Path.Combine(runtimeDir, "pulse", "native");
@@ -30,12 +30,20 @@ sealed class PulseNullSink : IDisposable
         folder = Directory.CreateTempSubdirectory("minifest-pulse-").FullName;
         runtimeDir = Path.Combine(folder, "xdg");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        server = Launch("pulseaudio",
-            "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit",
-            "--log-target=file:" + Path.Combine(folder, "pulse.log"),
-            "-L", $"module-null-sink sink_name={SinkName} rate=44100 channels=2",
-            "-L", $"module-native-protocol-unix auth-anonymous=1 socket={Socket}");
-        WaitForServer();
+        try
+        {
+            server = Launch("pulseaudio",
+                "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit",
+                "--log-target=file:" + Path.Combine(folder, "pulse.log"),
+                "-L", $"module-null-sink sink_name={SinkName} rate=44100 channels=2",
+                "-L", $"module-native-protocol-unix auth-anonymous=1 socket={Socket}");
+            WaitForServer(server);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts recording the sink and waits out the first seconds, which PulseAudio drops.</summary>
@@ -60,17 +68,17 @@ sealed class PulseNullSink : IDisposable
     public void Dispose()
     {
         if (recorder != null) StopRecording();
-        if (!server.HasExited)
+        if (server is { HasExited: false })
         {
             NativeEnvironment.Signal(server.Id, NativeEnvironment.SigTerm);
             if (!server.WaitForExit(5000)) server.Kill();
         }
-        server.Dispose();
+        server?.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
 
-    void WaitForServer()
+    void WaitForServer(Process server)
     {
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < TimeSpan.FromSeconds(10))
