@@ -13,11 +13,11 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         public double end;
     }
 
-    readonly EngineLoop loop;
+    readonly EngineLoop engineLoop;
     readonly List<Voice> voices = new(32);
     int lastId;
 
-    public HeadlessAudioBackend(EngineLoop loop) => this.loop = loop;
+    public HeadlessAudioBackend(EngineLoop loop) => engineLoop = loop;
 
     public float MasterVolume { get; set; } = 1f;
 
@@ -28,14 +28,14 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         {
             int n = 0;
             foreach (var v in voices)
-                if (v.end > loop.UnscaledTime) n++;
+                if (v.end > engineLoop.UnscaledTime) n++;
             return n;
         }
     }
 
-    public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loopClip)
+    public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        double end = loopClip ? double.PositiveInfinity : loop.UnscaledTime + clip.length / pitch;
+        double end = loop ? double.PositiveInfinity : engineLoop.UnscaledTime + clip.length / pitch;
         voices.Add(new Voice { id = ++lastId, volume = volume, end = end });
         return new AudioVoice(lastId);
     }
@@ -60,7 +60,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public bool IsPlaying(AudioVoice voice)
     {
         int i = IndexOf(voice);
-        return i >= 0 && voices[i].end > loop.UnscaledTime;
+        return i >= 0 && voices[i].end > engineLoop.UnscaledTime;
     }
 
     /// <summary>The voice's current volume (before the master volume); 0 once it ended.</summary>
@@ -68,7 +68,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Update()
     {
-        double now = loop.UnscaledTime;
+        double now = engineLoop.UnscaledTime;
         for (int i = voices.Count - 1; i >= 0; i--)
             if (voices[i].end <= now) voices.RemoveAt(i);
     }
