@@ -130,7 +130,7 @@ public sealed class EngineLoop : IDisposable
     {
         var def = pendingLoad!;
         pendingLoad = null;
-        foreach (var s in systems) Guard(s.OnSceneUnloading);
+        foreach (var s in systems) Guard(s, static x => x.OnSceneUnloading());
         Scene.DestroySceneObjects();
         Compact();
         Scene.ActiveScene = new Scene(def.buildIndex, def.name);
@@ -138,7 +138,7 @@ public sealed class EngineLoop : IDisposable
         try { def.build(); }
         catch (Exception e) { Log.Error($"building scene '{def.name}' failed: {e}"); }
         finally { EndBuild(); }
-        foreach (var s in systems) Guard(s.OnSceneLoaded);
+        foreach (var s in systems) Guard(s, static x => x.OnSceneLoaded());
         try { SceneManager.RaiseLoaded(Scene.ActiveScene); }
         catch (Exception e) { Log.Error($"sceneLoaded handler failed: {e}"); }
     }
@@ -264,9 +264,10 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    void Guard(Action a)
+    // The phase comes as a static lambda: a method group like s.Update would allocate a delegate every frame.
+    void Guard(EngineSystem s, Action<EngineSystem> phase)
     {
-        try { a(); }
+        try { phase(s); }
         catch (Exception e)
         {
             CallbackErrors++;
@@ -311,9 +312,9 @@ public sealed class EngineLoop : IDisposable
         RunStarts();
         RunCallbacks(updates, static b => b.Update());
         Routines.RunUpdatePhase();
-        foreach (var s in systems) Guard(s.Update);
+        foreach (var s in systems) Guard(s, static x => x.Update());
         RunCallbacks(lateUpdates, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s.LateUpdate);
+        foreach (var s in systems) Guard(s, static x => x.LateUpdate());
 
         if (Drawer != null)
         {
@@ -394,7 +395,7 @@ public sealed class EngineLoop : IDisposable
     void SampleInput()
     {
         PointerOverUi = false;
-        foreach (var s in systems) Guard(s.OnInput);
+        foreach (var s in systems) Guard(s, static x => x.OnInput());
         if (FrameInput.pointerPressed && !PointerOverUi)
         {
             SelectedUi = null;
@@ -459,7 +460,7 @@ public sealed class EngineLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in systems) Guard(s.Shutdown);
+        foreach (var s in systems) Guard(s, static x => x.Shutdown());
         Scene.DestroyAll();
         Routines.Clear();
         updates.Clear();
