@@ -1,0 +1,2 @@
+// Placeholder entry point so the game project builds; the real boot replaces it.
+return 0;
