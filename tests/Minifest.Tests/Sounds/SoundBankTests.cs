@@ -47,10 +47,10 @@ public class SoundBankTests
         Assert.InRange(Synth.Peak(s[..edge]), 0f, 0.05f);
         Assert.InRange(Synth.Peak(s[^edge..]), 0f, 0.05f);
 
-        // Loudness roughly matches the other effects (within 6 dB); UI ticks sit below them.
+        // Loudness roughly matches the other effects (within about 3.5 dB); UI ticks sit below them.
         float loudness = Loudness.Of(s), median = MedianLoudness.Value;
         if (ui) Assert.InRange(loudness, median / 8f, median * 0.7f);
-        else Assert.InRange(loudness, median / 2f, median * 2f);
+        else Assert.InRange(loudness, median / 1.5f, median * 1.5f);
 
         Assert.Equal(s, make());
     }

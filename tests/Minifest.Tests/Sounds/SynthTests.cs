@@ -94,4 +94,14 @@ public class SynthTests
         Assert.Equal(peak, Synth.Peak(Synth.Finish(Synth.Tone(Wave.Saw, 0.2f, 300f), peak)), 5);
         Assert.All(Synth.Finish(new float[100], peak), x => Assert.Equal(0f, x));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-50f)]
+    [InlineData(float.NaN)]
+    public void Nonsense_frequencies_give_finite_output_not_NaN(float hz)
+    {
+        Assert.All(Synth.Tone(Wave.Saw, 0.05f, hz, 400f), x => Assert.True(float.IsFinite(x)));
+        Assert.All(Synth.LowPass(Synth.Tone(Wave.Sine, 0.05f, 400f), hz, 1000f), x => Assert.True(float.IsFinite(x)));
+    }
 }

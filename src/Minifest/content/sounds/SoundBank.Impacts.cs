@@ -45,14 +45,14 @@ public static partial class SoundBank
     public static float[] Firework()
     {
         var rng = new Random(304);
-        var s = Silence(0.75f);
+        var s = Silence(0.68f);
         Mix(s, Decay(LowPass(Noise(0.1f, rng), 2500f), 0.001f, 0.02f), 0f);
         Mix(s, Decay(Tone(Wave.Sine, 0.12f, 200f, 70f), 0.001f, 0.035f), 0f, 0.9f);
         Mix(s, Decay(HighPass(Noise(0.6f, rng), 4000f), 0.05f, 0.15f), 0.08f, 0.06f);
         for (int i = 0; i < 70; i++)
         {
             float t = 0.08f + 0.55f * MathF.Pow(rng.NextSingle(), 1.5f);
-            float fade = 1f - t / 0.75f;
+            float fade = 1f - t / 0.7f;
             Mix(s, LowPass(Crack(rng, 0.005f, 1500f, 0.001f), 9000f), t, (0.3f + 0.5f * rng.NextSingle()) * fade);
         }
         // Squash the pop so the crackle, which is most of the sound, is not left far below it.

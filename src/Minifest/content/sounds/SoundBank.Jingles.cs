@@ -66,7 +66,7 @@ public static partial class SoundBank
             var voice = Tone(Wave.Saw, length, hz, hz * 1.3f, 5f + 2f * rng.NextSingle(), 0.02f);
             Mix(voices, Adsr(voice, 0.15f, 0.2f, 0.7f, 0.3f), start, 0.2f + 0.2f * rng.NextSingle());
         }
-        Mix(s, HighPass(LowPass(voices, 1500f), 300f), 0f);
-        return Finish(Saturate(Normalize(s, 1f), 2f), 0.3f);
+        Mix(s, HighPass(LowPass(voices, 2500f), 300f), 0f);
+        return Finish(LowPass(Saturate(Normalize(s, 1f), 2f), 6000f), 0.3f);
     }
 }

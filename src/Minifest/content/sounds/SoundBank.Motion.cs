@@ -63,7 +63,7 @@ public static partial class SoundBank
         {
             var slip = Decay(Tone(Wave.Sine, 0.03f, 720f, 650f), 0.0005f, 0.005f);
             Mix(slip, Decay(Tone(Wave.Sine, 0.03f, 1530f), 0.0005f, 0.003f), 0f, 0.5f);
-            Mix(s, slip, t, 0.25f);
+            Mix(s, slip, t, 0.4f);
             t += 0.055f - 0.06f * t;
         }
         return Finish(s, 0.3f);

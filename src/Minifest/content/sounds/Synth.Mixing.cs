@@ -32,11 +32,16 @@ public static partial class Synth
         return s;
     }
 
-    /// <summary>Soft clipping (tanh) for grit and weight; <paramref name="drive"/> above 1 pushes harder into it.</summary>
+    /// <summary>Soft clipping for grit and weight; <paramref name="drive"/> above 1 pushes harder into it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Saturate(float[] s, float drive)
     {
-        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(s[i] * drive);
+        // A rational stand-in for tanh, several times cheaper: it meets ±1 at ±3 with zero slope, so the curve stays smooth.
+        for (int i = 0; i < s.Length; i++)
+        {
+            float x = Math.Clamp(s[i] * drive, -3f, 3f), x2 = x * x;
+            s[i] = x * (27f + x2) / (27f + 9f * x2);
+        }
         return s;
     }
 

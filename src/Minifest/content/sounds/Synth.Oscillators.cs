@@ -16,7 +16,7 @@ public static partial class Synth
     public static float[] Tone(Wave wave, float seconds, float startHz, float endHz, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         var s = Silence(seconds);
-        var pitch = new Pitch(startHz, endHz, s.Length, vibratoHz, vibratoDepth);
+        var pitch = new Pitch(Audible(startHz), Audible(endHz), s.Length, vibratoHz, vibratoDepth);
         switch (wave)
         {
             case Wave.Sine: Render<SineShape>(s, pitch); break;
@@ -32,7 +32,8 @@ public static partial class Synth
     public static float[] Noise(float seconds, Random rng)
     {
         var s = Silence(seconds);
-        for (int i = 0; i < s.Length; i++) s[i] = rng.NextSingle() * 2f - 1f;
+        // Next() is about twice as fast as NextSingle() on a seeded Random.
+        for (int i = 0; i < s.Length; i++) s[i] = rng.Next() * (2f / int.MaxValue) - 1f;
         return s;
     }
 

@@ -17,4 +17,7 @@ public static partial class Synth
 
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float NoteHz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    // Sweeps are exponential, so a zero, negative or NaN frequency would turn the whole buffer into NaN; treat it as 1 Hz.
+    static float Audible(float hz) => hz >= 1f ? hz : 1f;
 }
