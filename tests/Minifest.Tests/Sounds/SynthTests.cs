@@ -61,7 +61,9 @@ public class SynthTests
     [Fact]
     public void Adsr_rises_holds_at_sustain_and_releases_to_silence()
     {
-        var s = Synth.Adsr(Enumerable.Repeat(1f, Synth.Samples(1f)).ToArray(), 0.1f, 0.1f, 0.5f, 0.2f);
+        var s = new float[Synth.Samples(1f)];
+        Array.Fill(s, 1f);
+        Synth.Adsr(s, 0.1f, 0.1f, 0.5f, 0.2f);
         Assert.Equal(0f, s[0]);
         Assert.Equal(1f, s[Synth.Samples(0.1f)], 3);
         Assert.Equal(0.5f, s[Synth.Samples(0.5f)], 3);

@@ -33,7 +33,10 @@ public static partial class Synth
         float g = 1f;
         for (int i = 0; i < s.Length; i++)
         {
-            if (i < a) s[i] *= (float)i / a;
+            if (i < a)
+            {
+                s[i] *= (float)i / a;
+            }
             else
             {
                 s[i] *= g;
