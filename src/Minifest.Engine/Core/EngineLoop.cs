@@ -137,7 +137,7 @@ public sealed class EngineLoop : IDisposable
     {
         var def = pendingLoad!;
         pendingLoad = null;
-        foreach (var s in systems) Guard(s.OnSceneUnloading);
+        RunSystems(static s => s.OnSceneUnloading());
         Scene.DestroySceneObjects();
         Compact();
         Scene.ActiveScene = new Scene(def.buildIndex, def.name);
@@ -145,7 +145,7 @@ public sealed class EngineLoop : IDisposable
         try { def.build(); }
         catch (Exception e) { Log.Error($"building scene '{def.name}' failed: {e}"); }
         finally { EndBuild(); }
-        foreach (var s in systems) Guard(s.OnSceneLoaded);
+        RunSystems(static s => s.OnSceneLoaded());
         try { SceneManager.RaiseLoaded(Scene.ActiveScene); }
         catch (Exception e) { Log.Error($"sceneLoaded handler failed: {e}"); }
     }
@@ -277,13 +277,17 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    void Guard(Action a)
+    // Phases are static lambdas: a method group such as s.Update would allocate a delegate per system per frame.
+    void RunSystems(Action<EngineSystem> phase)
     {
-        try { a(); }
-        catch (Exception e)
+        foreach (var s in systems)
         {
-            CallbackErrors++;
-            Log.Error($"engine system failed: {e}");
+            try { phase(s); }
+            catch (Exception e)
+            {
+                CallbackErrors++;
+                Log.Error($"engine system {s.GetType().Name} failed: {e}");
+            }
         }
     }
 
@@ -324,9 +328,9 @@ public sealed class EngineLoop : IDisposable
         RunStarts();
         RunCallbacks(updates, static b => b.Update());
         Routines.RunUpdatePhase();
-        foreach (var s in systems) Guard(s.Update);
+        RunSystems(static s => s.Update());
         RunCallbacks(lateUpdates, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s.LateUpdate);
+        RunSystems(static s => s.LateUpdate());
 
         if (Drawer != null)
         {
@@ -371,7 +375,7 @@ public sealed class EngineLoop : IDisposable
             RunStartsForFixed();
             RunCallbacks(fixedUpdates, static b => b.FixedUpdate());
             InFixedUpdateCallbacks = false;
-            foreach (var s in systems) GuardStep(s);
+            RunSystems(static s => s.FixedStep(s.Loop.FixedDelta));
             Routines.RunFixedPhase();
             InFixedStep = false;
         }
@@ -382,16 +386,6 @@ public sealed class EngineLoop : IDisposable
     void RunStartsForFixed()
     {
         if (pendingStart.Count > 0) RunStarts();
-    }
-
-    void GuardStep(EngineSystem s)
-    {
-        try { s.FixedStep(FixedDelta); }
-        catch (Exception e)
-        {
-            CallbackErrors++;
-            Log.Error($"engine system failed: {e}");
-        }
     }
 
     void Compact()
@@ -409,7 +403,7 @@ public sealed class EngineLoop : IDisposable
     void SampleInput()
     {
         PointerOverUi = false;
-        foreach (var s in systems) Guard(s.OnInput);
+        RunSystems(static s => s.OnInput());
         if (FrameInput.pointerPressed && !PointerOverUi)
         {
             SelectedUi = null;
@@ -474,7 +468,7 @@ public sealed class EngineLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in systems) Guard(s.Shutdown);
+        RunSystems(static s => s.Shutdown());
         Scene.DestroyAll();
         Routines.Clear();
         updates.Clear();
