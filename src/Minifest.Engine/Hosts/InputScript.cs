@@ -158,8 +158,8 @@ public sealed class ScriptPlayer
                 next++;
                 continue;
             }
+            // Events ahead of a recording's first frame line go with the first frame.
             if (!script.HasFrames && e.time > frameTime + 1e-9) break;
-            if (script.HasFrames && !framePassed) break;
             next++;
             switch (e.action)
             {
