@@ -47,6 +47,20 @@ public class InputTests
         Assert.Equal("|", seen.last);
     }
 
+    [Theory]
+    [InlineData(60, "0", 1)]
+    [InlineData(60, "0.5", 30)]
+    [InlineData(50, "0.5", 25)]
+    [InlineData(50, "0.51", 26)]
+    public void TimedScriptEventArrivesInTheFrameThatReachesItsTime(int fps, string time, int frame)
+    {
+        var script = InputScript.Parse([time + " key space"]);
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, FramesPerSecond = fps, Script = script });
+        var seen = new GameObject("seen").AddComponent<InputProbe>();
+        host.RunUntil(() => seen.last.Contains("space pressed", StringComparison.Ordinal), 2);
+        Assert.Equal(frame, Time.frameCount);
+    }
+
     [Fact]
     public void HeldPointerIsPressedOnceAndHeldUntilReleased()
     {

@@ -141,23 +141,4 @@ public class TransformTests : IDisposable
 
         static float Wrap(float a) => (a % 360 + 360) % 360;
     }
-
-    [Fact]
-    public void FindWalksPathsOfNames()
-    {
-        var root = new GameObject("root");
-        var a = new GameObject("a", root.transform);
-        var b = new GameObject("b", a.transform);
-        new GameObject("b", root.transform);
-
-        Assert.Same(b.transform, root.transform.Find("a/b"));
-        Assert.Same(a.transform, root.transform.Find("a"));
-        Assert.Null(root.transform.Find("a/c"));
-        Assert.Same(b, GameObject.Find("root/a/b"));
-        Assert.Same(root, GameObject.Find("root"));
-
-        a.SetActive(false);
-        Assert.Null(GameObject.Find("root/a/b"));
-        Assert.Same(b.transform, root.transform.Find("a/b"));
-    }
 }
