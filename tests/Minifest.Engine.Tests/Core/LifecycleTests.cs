@@ -72,6 +72,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void BehaviourDisabledBeforeStartIsAwokenAndStartsOnceEnabled()
+    {
+        using var host = Host();
+        Recorder a = null!;
+        Expect("a.Awake", Journal.During(() =>
+        {
+            var go = new GameObject("a");
+            go.SetActive(false);
+            a = go.AddComponent<Recorder>();
+            a.enabled = false;
+            go.SetActive(true);
+        }));
+        Expect("", Journal.Frame(host));
+        Expect("a.OnEnable", Journal.During(() => a.enabled = true));
+        Expect("a.Start a.FixedUpdate a.Update a.LateUpdate", Journal.Frame(host));
+    }
+
+    [Fact]
     public void DisablingStopsCallbacksButNotRoutines()
     {
         using var host = Host();
