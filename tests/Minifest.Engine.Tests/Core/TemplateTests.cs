@@ -10,11 +10,11 @@ public class TemplateTests
     public void CopyRemapsReferencesInsideTheTreeAndKeepsOutsideOnes()
     {
         using var host = Host();
-        var outside = new GameObject("outside").AddComponent<Part>();
+        var outside = new GameObject("outside").AddComponent<Piece>();
         var root = GameObject.CreateTemplate("T");
         var arm = new GameObject("arm", root.transform);
-        var p0 = root.AddComponent<Part>();
-        var p1 = arm.AddComponent<Part>();
+        var p0 = root.AddComponent<Piece>();
+        var p1 = arm.AddComponent<Piece>();
         p0.other = arm;
         p0.otherTransform = arm.transform;
         p0.peer = p1;
@@ -30,9 +30,9 @@ public class TemplateTests
         p0.scratch.Add(1);
 
         var copy = EngineObject.Instantiate(root);
-        var c0 = copy.GetComponent<Part>()!;
+        var c0 = copy.GetComponent<Piece>()!;
         var copyArm = copy.transform.Find("arm")!.gameObject;
-        var c1 = copyArm.GetComponent<Part>()!;
+        var c1 = copyArm.GetComponent<Piece>()!;
 
         Assert.NotSame(arm, copyArm);
         Assert.Same(copyArm, c0.other);
@@ -62,8 +62,8 @@ public class TemplateTests
     {
         using var host = Host();
         var root = GameObject.CreateTemplate("T");
-        var p0 = root.AddComponent<Part>();
-        p0.peer = new GameObject("arm", root.transform).AddComponent<Part>();
+        var p0 = root.AddComponent<Piece>();
+        p0.peer = new GameObject("arm", root.transform).AddComponent<Piece>();
         p0.value = 7;
 
         var c0 = EngineObject.Instantiate(p0);
@@ -159,11 +159,11 @@ public class TemplateTests
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
-    sealed class Part : Behaviour
+    sealed class Piece : Behaviour
     {
         public GameObject? other;
         public Transform? otherTransform;
-        public Part? peer, outside;
+        public Piece? peer, outside;
         public GameObject[] objects = [];
         public List<Transform> transforms = new();
         public List<int> numbers = new();
