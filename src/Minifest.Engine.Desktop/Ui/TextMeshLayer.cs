@@ -19,8 +19,10 @@ internal sealed class TextMeshLayer(UiFonts fonts) : IDesktopLayer
     {
         if (loop.GetSystem<UiSystem>() is not { } ui || ui.labels.Count == 0 || Camera.main is not { } cam || !fonts.EnsureLoaded()) return;
         placed.Clear();
-        foreach (var label in ui.labels)
+        var labels = ui.labels;
+        for (int i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.TryProject(cam, out var screen, out float px, out float depth))
                 placed.Add(new Placed(label, screen, MathF.Round(px), depth));
         }

@@ -89,17 +89,23 @@ public class JoystickTests
         Assert.False(stick.isActive);
     }
 
-    [Fact]
-    public void HidingAHeldStickReleasesIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HidingAHeldStickReleasesIt(bool byItsCanvas)
     {
         var (host, stick, events) = Stick(JoystickMode.Fixed);
         using var _ = host;
         host.Input.PointerDown(300, 520);
         host.Frame();
-        stick.gameObject.SetActive(false);
+        if (byItsCanvas) stick.GetComponentInParent<Canvas>()!.enabled = false;
+        else stick.gameObject.SetActive(false);
+        host.Frame();
         Assert.Equal(Vector2.Zero, events[^1]);
+        int count = events.Count;
         host.Input.PointerUp(300, 520);
         host.RunFrames(2);
-        Assert.Equal(2, events.Count);
+        Assert.Equal(count, events.Count);
+        Assert.Equal(Vector2.Zero, stick.value);
     }
 }

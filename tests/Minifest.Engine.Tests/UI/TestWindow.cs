@@ -63,7 +63,8 @@ internal sealed class TestWindow : IDisposable, IFrameDrawer
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
-        foreach (var layer in DesktopLayers.All) layer.Draw(loop);
+        var layers = DesktopLayers.All;
+        for (int i = 0; i < layers.Count; i++) layers[i].Draw(loop);
         if (captureNext) captured = ReadScreen();
         captureNext = false;
         Raylib.EndDrawing();
