@@ -74,7 +74,6 @@ internal sealed class TestWindow : IDisposable, IFrameDrawer
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        if (Environment.GetEnvironmentVariable("UI_SHOT") is { } shot) Raylib.ExportImage(image, shot);
         var colors = Raylib.LoadImageColors(image);
         var copy = new Raylib_cs.Color[image.Width * image.Height];
         for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
