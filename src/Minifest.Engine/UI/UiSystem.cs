@@ -157,16 +157,13 @@ public sealed class UiSystem : EngineSystem
         return -1;
     }
 
-    /// <summary>True when a usable pointer target lies under <paramref name="screenPoint"/> (pixels, origin bottom-left).</summary>
-    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) >= 0;
-
     bool ClickTopmost(bool primary)
     {
         for (int i = selectables.Count - 1; i >= 0; i--)
         {
             if (selectables[i].selectable is not UiButton b || (primary ? !b.isPrimary : !b.isBack)) continue;
             if (!b.IsInteractable() || selectables[i].alpha <= 0.001f) continue;
-            b.ActivateFromKeyboard();
+            b.ClickFromKeyboard();
             return true;
         }
         return false;
