@@ -14,7 +14,7 @@ public enum JoystickMode
 /// <summary>
 /// An on-screen stick. Its rectangle is the area that takes presses. <see cref="value"/> is the knob's offset over the
 /// largest offset (<see cref="baseRadius"/> × <see cref="handleRange"/>), length at most 1, x right and y up on the screen.
-/// WASD and the arrow keys drive it too (normalised). While it is held or keys are down, <see cref="onValueChanged"/>
+/// Its colour multiplies the base and knob colours. WASD and the arrow keys drive it too (normalised). While it is held or keys are down, <see cref="onValueChanged"/>
 /// is raised every frame (in the input phase, before Update); it is raised once with (0, 0) when that ends. Show or
 /// hide it with its object.
 /// </summary>
