@@ -5,6 +5,7 @@ internal static class DefaultSystems
 {
     public static IEnumerable<EngineSystem> Create()
     {
+        yield return new UiSystem();
         yield return new AudioSystem();
     }
 }
