@@ -6,5 +6,6 @@ internal static class DefaultSystems
     public static IEnumerable<EngineSystem> Create()
     {
         yield return new TweenSystem();
+        yield return new AnimationSystem();
     }
 }
