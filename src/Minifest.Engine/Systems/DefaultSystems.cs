@@ -5,6 +5,7 @@ internal static class DefaultSystems
 {
     public static IEnumerable<EngineSystem> Create()
     {
+        yield return new NavigationSystem();
         yield return new TweenSystem();
         yield return new AnimationSystem();
     }
