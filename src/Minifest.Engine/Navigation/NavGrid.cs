@@ -13,6 +13,7 @@ public sealed class NavGrid
     readonly bool[] walkable;
     readonly float[] height;
     readonly int[] region;
+    readonly byte[] moves;
     NavPathfinder? pathfinder;
 
     internal NavGrid(Vector2 origin, float cellSize, int width, int depth, float maxStepHeight)
@@ -25,6 +26,7 @@ public sealed class NavGrid
         walkable = new bool[width * depth];
         height = new float[width * depth];
         region = new int[width * depth];
+        moves = new byte[width * depth];
     }
 
     internal static NavGrid Empty(float cellSize, float maxStepHeight) => new(Vector2.Zero, cellSize, 0, 0, maxStepHeight);
@@ -84,6 +86,10 @@ public sealed class NavGrid
         return Finder.FindPath(from, to, corners);
     }
 
+    /// <summary>Whether an agent can walk straight from one point to the other (both on walkable cells).</summary>
+    public bool HasClearLine(Vector3 from, Vector3 to) =>
+        IsWalkable(from) && IsWalkable(to) && Finder.ClearLine(from, to);
+
     NavPathfinder Finder => pathfinder ??= new NavPathfinder(this);
 
     // ---------------------------------------------------------------- cells (for the baker and the pathfinder)
@@ -131,6 +137,9 @@ public sealed class NavGrid
     /// <summary>Whether an agent may move straight between two neighbouring cells.</summary>
     internal bool CanStep(int a, int b) => walkable[b] && MathF.Abs(height[a] - height[b]) <= maxStepHeight;
 
+    /// <summary>The moves open from a cell, one bit per <see cref="NavMove"/>.</summary>
+    internal byte Moves(int cell) => moves[cell];
+
     /// <summary>The point of a walkable cell nearest to <paramref name="p"/>, on its floor.</summary>
     internal Vector3 ClosestPointInCell(int cell, Vector3 p)
     {
@@ -156,9 +165,11 @@ public sealed class NavGrid
         height[cell] = floorHeight;
     }
 
-    /// <summary>Labels the connected parts of the surface, so an unreachable goal is known before searching.</summary>
+    /// <summary>Works out the open moves of every cell, and labels the connected parts of the surface so an unreachable goal is known before searching.</summary>
     internal void FinishBake()
     {
+        for (int c = 0; c < walkable.Length; c++)
+            if (walkable[c]) moves[c] = OpenMoves(c);
         Array.Fill(region, -1);
         var queue = new Queue<int>();
         int next = 0;
@@ -188,4 +199,26 @@ public sealed class NavGrid
             queue.Enqueue(to);
         }
     }
+
+    byte OpenMoves(int c)
+    {
+        int x = c % width, z = c / width, w = width;
+        bool left = x > 0 && CanStep(c, c - 1);
+        bool right = x < w - 1 && CanStep(c, c + 1);
+        bool down = z > 0 && CanStep(c, c - w);
+        bool up = z < depth - 1 && CanStep(c, c + w);
+        int m = (left ? NavMove.Left : 0) | (right ? NavMove.Right : 0) | (down ? NavMove.Down : 0) | (up ? NavMove.Up : 0);
+        // Diagonals only where both sides are open: the way never squeezes past a blocked corner.
+        if (left && down && CanStep(c, c - w - 1)) m |= NavMove.LeftDown;
+        if (right && down && CanStep(c, c - w + 1)) m |= NavMove.RightDown;
+        if (left && up && CanStep(c, c + w - 1)) m |= NavMove.LeftUp;
+        if (right && up && CanStep(c, c + w + 1)) m |= NavMove.RightUp;
+        return (byte)m;
+    }
+}
+
+/// <summary>Bits of a cell's open moves: "down" is towards lower z.</summary>
+internal static class NavMove
+{
+    public const int Left = 1, Right = 2, Down = 4, Up = 8, LeftDown = 16, RightDown = 32, LeftUp = 64, RightUp = 128;
 }

@@ -13,6 +13,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Corners closer than this count as passed, so an agent pushed aside does not circle back for them.</summary>
     const float CornerReach = 0.1f;
 
+    /// <summary>An agent on its way searches again at most this often (seconds); a destination given sooner waits that long.</summary>
+    const double SearchInterval = 0.1;
+
     public float speed = 3.5f;
 
     /// <summary>Metres per second squared, for starting and braking; 0 or less starts and stops at once.</summary>
@@ -37,7 +40,6 @@ public sealed class NavMeshAgent : Behaviour
     [NonSerialized] int next;
     [NonSerialized] bool pathActive;
     [NonSerialized] NavGrid? pathGrid;
-    [NonSerialized] int goalCell = -1;
     [NonSerialized] Vector3 target;
     [NonSerialized] bool hasTarget;
     [NonSerialized] float currentSpeed;
@@ -46,6 +48,8 @@ public sealed class NavMeshAgent : Behaviour
     [NonSerialized] NavPathStatus status = NavPathStatus.Invalid;
     [NonSerialized] float remaining;
     [NonSerialized] bool warnedNoGrid;
+    [NonSerialized] double lastSearch = double.NegativeInfinity;
+    [NonSerialized] bool searchPending;
 
     /// <summary>Where the agent stood at the start of this frame's pass, and the push of the agents around it.</summary>
     [NonSerialized] internal Vector3 passStart, push;
@@ -111,7 +115,7 @@ public sealed class NavMeshAgent : Behaviour
             return false;
         }
         warnedNoGrid = false;
-        return Plan(grid);
+        return Plan(grid, urgent: false);
     }
 
     /// <summary>Forgets the path (the destination is kept for <see cref="destination"/>).</summary>
@@ -150,8 +154,9 @@ public sealed class NavMeshAgent : Behaviour
         if (pathActive && pathGrid != grid)
         {
             // The scene's grid changed under the agent: plan again on the new one.
-            if (!hasTarget || !Plan(grid)) DropPath();
+            if (!hasTarget || !Plan(grid, urgent: true)) DropPath();
         }
+        else if (searchPending && Now - lastSearch >= SearchInterval) Plan(grid, urgent: true);
         if (pathActive && crowdedAtGoal) Arrive();
         Vector3 start = passStart, pos = start;
         if (!stopped)
@@ -169,16 +174,33 @@ public sealed class NavMeshAgent : Behaviour
         Turn(dt);
     }
 
-    bool Plan(NavGrid grid)
+    static double Now => EngineLoop.Current?.Time ?? 0;
+
+    /// <summary>Plans the way to <see cref="target"/>; unless <paramref name="urgent"/>, an agent on its way that searched a moment ago waits.</summary>
+    bool Plan(NavGrid grid, bool urgent)
     {
-        int cell = grid.CellAt(target.X, target.Z);
-        if (pathActive && pathGrid == grid && status == NavPathStatus.Complete && cell >= 0 && cell == goalCell && grid.IsWalkable(cell))
+        bool onItsWay = pathActive && pathGrid == grid;
+        if (onItsWay && status == NavPathStatus.Complete && corners.Count >= 2)
         {
-            // Chasing something that stays in its cell: the way holds, only its end moves.
-            corners[^1] = new Vector3(target.X, corners[^1].Y, target.Z);
-            MeasurePath();
+            // Chasing something that moved but can still be walked to straight from the last turn (or from
+            // here, on the last leg): the way holds, only its end moves. Saves a search nearly every frame.
+            Vector3 lastTurn = next == corners.Count - 1 ? transform.position : corners[^2];
+            if (grid.HasClearLine(lastTurn, target) && grid.TryHeightAt(target.X, target.Z, out float floor))
+            {
+                corners[^1] = new Vector3(target.X, floor, target.Z);
+                MeasurePath();
+                searchPending = false;
+                return true;
+            }
+        }
+        // Something chased around corners would otherwise cost a search every frame.
+        if (onItsWay && !urgent && Now - lastSearch < SearchInterval)
+        {
+            searchPending = true;
             return true;
         }
+        searchPending = false;
+        lastSearch = Now;
         status = grid.FindPath(transform.position, target, corners);
         pathGrid = grid;
         if (status == NavPathStatus.Invalid)
@@ -186,7 +208,6 @@ public sealed class NavMeshAgent : Behaviour
             DropPath();
             return false;
         }
-        goalCell = cell;
         next = corners.Count > 1 ? 1 : 0;
         pathActive = true;
         MeasurePath();
@@ -250,8 +271,8 @@ public sealed class NavMeshAgent : Behaviour
     void DropPath()
     {
         pathActive = false;
+        searchPending = false;
         corners.Clear();
-        goalCell = -1;
         remaining = 0f;
     }
 

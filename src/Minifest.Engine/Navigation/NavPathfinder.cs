@@ -43,10 +43,16 @@ internal sealed class NavPathfinder
             targetCell = WalkableCellNear(to, area);
             status = NavPathStatus.Partial;
         }
-        Search(start, targetCell);
-
         Vector3 first = grid.ClosestPointInCell(start, from);
         Vector3 last = grid.ClosestPointInCell(targetCell, to);
+        if (ClearLine(first, last))
+        {
+            // The common case on open floor: no search needed.
+            corners.Add(first);
+            if (Vector3.DistanceSquared(first, last) > 0f) corners.Add(last);
+            return status;
+        }
+        Search(start, targetCell);
         Straighten(first, last, corners);
         return status;
     }
@@ -111,7 +117,7 @@ internal sealed class NavPathfinder
         heapCount = 0;
         int w = grid.width;
         int gx = goal % w, gz = goal / w;
-        Open(start, -1, 0f, gx, gz);
+        Open(start, -1, 0f, Math.Abs(start % w - gx), Math.Abs(start / w - gz));
         while (heapCount > 0)
         {
             int c = Pop();
@@ -119,20 +125,19 @@ internal sealed class NavPathfinder
             closed[c] = query;
             if (c == goal) break;
             int x = c % w, z = c / w;
-            bool left = x > 0 && grid.CanStep(c, c - 1);
-            bool right = x < w - 1 && grid.CanStep(c, c + 1);
-            bool down = z > 0 && grid.CanStep(c, c - w);
-            bool up = z < grid.depth - 1 && grid.CanStep(c, c + w);
+            int m = grid.Moves(c);
             float g = cost[c];
-            if (left) Open(c - 1, c, g + 1f, gx, gz);
-            if (right) Open(c + 1, c, g + 1f, gx, gz);
-            if (down) Open(c - w, c, g + 1f, gx, gz);
-            if (up) Open(c + w, c, g + 1f, gx, gz);
-            // Diagonals only where both sides are open: the way never squeezes past a blocked corner.
-            if (left && down && grid.CanStep(c, c - w - 1)) Open(c - w - 1, c, g + Diagonal, gx, gz);
-            if (right && down && grid.CanStep(c, c - w + 1)) Open(c - w + 1, c, g + Diagonal, gx, gz);
-            if (left && up && grid.CanStep(c, c + w - 1)) Open(c + w - 1, c, g + Diagonal, gx, gz);
-            if (right && up && grid.CanStep(c, c + w + 1)) Open(c + w + 1, c, g + Diagonal, gx, gz);
+            // Distances to the goal of the columns and rows around this cell, for the heuristic.
+            int dl = Math.Abs(x - 1 - gx), dx = Math.Abs(x - gx), dr = Math.Abs(x + 1 - gx);
+            int dd = Math.Abs(z - 1 - gz), dz = Math.Abs(z - gz), du = Math.Abs(z + 1 - gz);
+            if ((m & NavMove.Left) != 0) Open(c - 1, c, g + 1f, dl, dz);
+            if ((m & NavMove.Right) != 0) Open(c + 1, c, g + 1f, dr, dz);
+            if ((m & NavMove.Down) != 0) Open(c - w, c, g + 1f, dx, dd);
+            if ((m & NavMove.Up) != 0) Open(c + w, c, g + 1f, dx, du);
+            if ((m & NavMove.LeftDown) != 0) Open(c - w - 1, c, g + Diagonal, dl, dd);
+            if ((m & NavMove.RightDown) != 0) Open(c - w + 1, c, g + Diagonal, dr, dd);
+            if ((m & NavMove.LeftUp) != 0) Open(c + w - 1, c, g + Diagonal, dl, du);
+            if ((m & NavMove.RightUp) != 0) Open(c + w + 1, c, g + Diagonal, dr, du);
         }
 
         cells.Clear();
@@ -140,14 +145,16 @@ internal sealed class NavPathfinder
         cells.Reverse();
     }
 
-    void Open(int cell, int from, float g, int gx, int gz)
+    /// <summary>Offers a cell at cost <paramref name="g"/>; <paramref name="dx"/>, <paramref name="dz"/> are its distances to the goal in cells.</summary>
+    void Open(int cell, int from, float g, int dx, int dz)
     {
         if (closed[cell] == query || (seen[cell] == query && cost[cell] <= g)) return;
         seen[cell] = query;
         cost[cell] = g;
         parent[cell] = from;
-        int dx = Math.Abs(cell % grid.width - gx), dz = Math.Abs(cell / grid.width - gz);
-        float h = Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        // Octile distance, a hair long: among equally good cells the one nearer the goal goes first, which
+        // spares the search whole plateaus of ties on open floor.
+        float h = (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
         Push(cell, g + h);
     }
 
@@ -216,7 +223,7 @@ internal sealed class NavPathfinder
     Vector3 PointOf(int index, int end, Vector3 last) => index == end ? last : grid.CellCenter3(cells[index]);
 
     /// <summary>Walks the cells a straight segment crosses (x and z); all must be walkable, neighbours within a step.</summary>
-    bool ClearLine(Vector3 a, Vector3 b)
+    public bool ClearLine(Vector3 a, Vector3 b)
     {
         float cs = grid.cellSize;
         Vector3 o = grid.min;

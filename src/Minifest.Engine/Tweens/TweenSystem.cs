@@ -50,12 +50,18 @@ public sealed class TweenSystem : EngineSystem
 
     internal int Kill(object target, bool complete)
     {
-        object match = target is GameObject go ? go.transform : target;
+        // An object and its transform name the same thing.
+        object? alias = target switch
+        {
+            GameObject go => go.transform,
+            Transform t => t.gameObject,
+            _ => null,
+        };
         int count = 0;
         for (int i = 0; i < running.Count; i++)
         {
             var core = running[i];
-            if (!core.active || !ReferenceEquals(core.target, match)) continue;
+            if (!core.active || (!ReferenceEquals(core.target, target) && !ReferenceEquals(core.target, alias))) continue;
             Stop(core, complete);
             count++;
         }

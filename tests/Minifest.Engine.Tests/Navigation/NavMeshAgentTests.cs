@@ -56,6 +56,24 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void AChaserFollowsATargetMovingBehindAWallAndCatchesItWhenItStops()
+    {
+        using var host = NewHost();
+        Arena(Box(-0.25f, -5f, 0.25f, 3f));
+        var chaser = Agent(new Vector3(-3, 0, -3));
+        var prey = new Vector3(3, 0, -3);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            prey.Z = -3f + frame * 0.03f;
+            chaser.SetDestination(prey);
+            host.Frame();
+        }
+        Assert.True(host.RunUntil(() => !chaser.hasPath, 5));
+
+        Assert.True(Flat(prey, chaser.transform.position) < 0.01f, $"stopped at {chaser.transform.position}, prey at {prey}");
+    }
+
+    [Fact]
     public void PathsAreStraightenedToAFewCorners()
     {
         using var host = NewHost();

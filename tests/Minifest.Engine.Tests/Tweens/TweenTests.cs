@@ -205,14 +205,17 @@ public class TweenTests
         int completedA = 0;
         a.transform.TweenMove(new Vector3(5, 0, 0), 1f).OnComplete(() => completedA++);
         a.transform.TweenScale(2f, 1f);
+        float alpha = 0f;
+        Tweens.To(() => alpha, v => alpha = v, 1f, 1f).SetTarget(a);
         var other = b.transform.TweenMove(Vector3.One, 1f);
         host.RunFrames(4);
 
-        Assert.Equal(2, Tweens.Kill(a, complete: true));
+        Assert.Equal(3, Tweens.Kill(a.transform, complete: true));
 
         Assert.Equal(1, completedA);
         Assert.Equal(new Vector3(5, 0, 0), a.transform.position);
         Assert.Equal(new Vector3(2f), a.transform.localScale);
+        Assert.Equal(1f, alpha);
         Assert.True(other.IsActive());
     }
 
