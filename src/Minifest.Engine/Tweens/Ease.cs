@@ -23,7 +23,7 @@ public static class Easing
 
     public static float Evaluate(Ease ease, float t)
     {
-        if (t <= 0f) return 0f;
+        if (!(t > 0f)) return 0f;
         if (t >= 1f) return 1f;
         switch (ease)
         {

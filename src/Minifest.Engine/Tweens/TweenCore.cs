@@ -56,7 +56,8 @@ internal abstract class TweenCore
         double t = elapsed - delay;
         if (t < 0) return false;
         EnsureBegun();
-        if (loops >= 0 && (duration <= 0f || t >= (double)duration * loops))
+        // A tween without duration ends at once, endless loops or not.
+        if (duration <= 0f || (loops >= 0 && t >= (double)duration * loops))
         {
             ApplyEnd();
             return true;

@@ -76,6 +76,22 @@ public class TweenTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AZeroDurationTweenEndsOnItsFirstFrame(int loops)
+    {
+        using var host = NewHost();
+        var box = new GameObject("box");
+        int completions = 0;
+        box.transform.TweenMove(new Vector3(3, 0, 0), 0f).SetLoops(loops).OnComplete(() => completions++);
+
+        host.Frame();
+
+        Assert.Equal(new Vector3(3, 0, 0), box.transform.position);
+        Assert.Equal(1, completions);
+    }
+
+    [Theory]
     [InlineData(RotateMode.FastBeyond360, 720f, 720f)]
     [InlineData(RotateMode.Fast, 270f, -90f)]
     [InlineData(RotateMode.LocalAxisAdd, 720f, 720f)]
