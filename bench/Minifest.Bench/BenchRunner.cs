@@ -6,6 +6,7 @@ public static class BenchRunner
     static readonly (string Name, Action Run)[] Benches =
     [
         ("core", CoreBench.Run),
+        ("motion", Motion.MotionBench.Run),
     ];
 
     public static int Run(string[] args)

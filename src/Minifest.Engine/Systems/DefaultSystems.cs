@@ -7,5 +7,8 @@ internal static class DefaultSystems
     {
         yield return new UiSystem();
         yield return new AudioSystem();
+        yield return new NavigationSystem();
+        yield return new TweenSystem();
+        yield return new AnimationSystem();
     }
 }
