@@ -16,6 +16,9 @@ public class Vorn_Camera : Behaviour
 
     static readonly Vector3 PlayRotation = new(25f, 0f, 0f);
 
+    // Ten 0.02 s steps add up to a hair under 0.2 s; without slack a shake would run one empty extra step.
+    const float StepSlack = 1e-5f;
+
     public Transform? player;
 
     public Vector3 distance = new(1.6f, 3f, -3f);
@@ -161,7 +164,7 @@ public class Vorn_Camera : Behaviour
     protected override void FixedUpdate()
     {
         if (!isShake) return;
-        if (elapsed >= duration)
+        if (elapsed >= duration - StepSlack)
         {
             elapsed = 0f;
             isShake = false;
