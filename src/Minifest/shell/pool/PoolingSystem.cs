@@ -91,7 +91,7 @@ public class PoolingSystem : Behaviour
 
     public void RemoveObjectClone(GameObject? _object) => RemoveObject(_object);
 
-    /// <summary>Kept for callers of the old name; a delayed return already under way still completes.</summary>
+    /// <summary>Does nothing: a delayed return already under way always completes.</summary>
     public void StopRemove(GameObject ga, float waitTime, int childCount) { }
 
     IEnumerator ReturnLater(GameObject obj, float waitTime)
