@@ -1,0 +1,10 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>One row of the pool's registry: the template spawned for a kind.</summary>
+public class ObjPrefab
+{
+    public EnumPrefab id;
+    public GameObject? prefab;
+}
