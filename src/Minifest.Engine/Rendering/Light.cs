@@ -11,7 +11,7 @@ public sealed class Light : Behaviour
     static readonly List<Light> Live = new();
 
     public Color color = new(1f, 0.97f, 0.92f);
-    public float intensity = 1f;
+    public float intensity = 0.9f;
 
     /// <summary>Whether this light casts shadows (the renderer may still skip them in crowded frames, see <see cref="RenderSettings"/>).</summary>
     public bool shadows = true;

@@ -60,10 +60,7 @@ public sealed partial class Mesh
     public Bounds bounds => localBounds;
 
     /// <summary>Marks the arrays as changed after editing them in place.</summary>
-    public void MarkChanged()
-    {
-        RecalculateBounds();
-    }
+    public void MarkChanged() => RecalculateBounds();
 
     public void RecalculateBounds()
     {
@@ -85,12 +82,15 @@ public sealed partial class Mesh
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => normals = SmoothNormals(positions, indexArray);
+
+    internal static Vector3[] SmoothNormals(Vector3[] positions, int[] triangles)
     {
         var n = new Vector3[positions.Length];
-        for (int t = 0; t + 2 < indexArray.Length; t += 3)
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = indexArray[t], b = indexArray[t + 1], c = indexArray[t + 2];
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
             // Clockwise front in a left-handed world: (b - a) x (c - a) points out of the front.
             Vector3 face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
             n[a] += face;
@@ -102,7 +102,7 @@ public sealed partial class Mesh
             float len = n[i].Length();
             n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
         }
-        normals = n;
+        return n;
     }
 
     /// <summary>A mesh from parallel arrays; normals are computed when none are given.</summary>

@@ -24,7 +24,7 @@ public static class RenderSettings
     /// </summary>
     public static int shadowTriangleBudget = DefaultShadowTriangleBudget;
 
-    public static readonly Color DefaultAmbient = new(0.46f, 0.48f, 0.55f);
+    public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.50f);
     public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
     public const float DefaultFogDensity = 0.015f;
     public const float DefaultShadowDistance = 40f;
