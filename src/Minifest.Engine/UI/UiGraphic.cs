@@ -1,0 +1,19 @@
+namespace Minifest.Engine;
+
+/// <summary>Something a canvas draws (an image, a text, a joystick); it can also catch the pointer.</summary>
+public abstract class UiGraphic : Behaviour
+{
+    public Color color = Color.white;
+
+    /// <summary>Whether the pointer over this graphic counts as over the UI (and reaches the control it belongs to).</summary>
+    public bool raycastTarget = true;
+
+    [NonSerialized] UiRect? rectCache;
+
+    /// <summary>Colour of the control's visual state (a pressed button darkens it), multiplied with <see cref="color"/>.</summary>
+    [NonSerialized] internal Color tint = Color.white;
+
+    public UiRect rectTransform => rectCache is { isDestroyed: false } r ? r : rectCache = UiRect.Of(gameObject);
+
+    protected internal override void OnEnable() => _ = rectTransform;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest.Engine.Tests.UI;
+
+public class UiButtonTests
+{
+    sealed class Box : Collider
+    {
+        public Bounds box = new(Vector3.Zero, new Vector3(100, 100, 1));
+        public int downs;
+        public override Bounds bounds => box;
+        protected internal override void OnMouseDown() => downs++;
+    }
+
+    static HeadlessHost Host(int w = 1280, int h = 720) => new(new HeadlessOptions { FirstScene = null, Width = w, Height = h });
+
+    [Fact]
+    public void TapOnAButtonClicksItOnceAndSelectsIt()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "Play", new Vector2(0, -100), new Vector2(200, 80));
+        int clicks = 0, downs = 0, ups = 0;
+        button.onClick.AddListener(() => clicks++);
+        button.onDown.AddListener(() => downs++);
+        button.onUp.AddListener(() => ups++);
+        host.Frame();
+
+        // centre at (640, 360 - 100) in screen space, i.e. window y = 460
+        host.Tap(640, 460);
+        Assert.Equal((1, 1, 1), (clicks, downs, ups));
+        Assert.Same(button.gameObject, EventSystem.currentSelectedGameObject);
+
+        host.Tap(640, 100);
+        Assert.Equal(1, clicks);
+        Assert.Null(EventSystem.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void ReleaseAwayFromThePressedButtonIsNoClick()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "B", Vector2.Zero, new Vector2(200, 80));
+        int clicks = 0, ups = 0;
+        button.onClick.AddListener(() => clicks++);
+        button.onUp.AddListener(() => ups++);
+        host.Frame();
+        host.Input.PointerDown(640, 360);
+        host.Frame();
+        Assert.True(button.isPressed);
+        host.Input.PointerMove(640, 600);
+        host.Frame();
+        Assert.True(EventSystem.IsPointerOverGameObject(), "a pressed control keeps the pointer");
+        host.Input.PointerUp(640, 600);
+        host.Frame();
+        Assert.Equal((0, 1), (clicks, ups));
+    }
+
+    [Fact]
+    public void PressOnAButtonDoesNotReachTheColliderBehindIt()
+    {
+        using var host = Host();
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        var box = new GameObject("Box").AddComponent<Box>();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "Over", Vector2.Zero, new Vector2(200, 200));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Frame();
+
+        host.Tap(640, 360);
+        Assert.Equal((1, 0), (clicks, box.downs));
+
+        button.gameObject.SetActive(false);
+        host.Tap(640, 360);
+        Assert.Equal((1, 1), (clicks, box.downs));
+    }
+
+    [Fact]
+    public void GroupsDecideWhetherThePointerIsTakenAndUsed()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var panel = UiScene.Centered(canvas, "Panel", Vector2.Zero, new Vector2(400, 400));
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var button = UiScene.Button(panel, "B", Vector2.Zero, new Vector2(200, 80));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Frame();
+
+        group.interactable = false;
+        host.Tap(640, 360);
+        Assert.Equal(0, clicks);
+        host.Frame();
+        Assert.True(EventSystem.IsPointerOverGameObject(), "a disabled control still covers the scene");
+
+        group.interactable = true;
+        group.blocksRaycasts = false;
+        host.Frame();
+        Assert.False(EventSystem.IsPointerOverGameObject());
+        host.Tap(640, 360);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void SpaceClicksTheTopmostPrimaryButtonAndEscTheBackButton()
+    {
+        using var host = Host();
+        var menu = UiScene.Canvas();
+        var play = UiScene.Button(menu, "Play", Vector2.Zero, new Vector2(200, 80));
+        play.isPrimary = true;
+        var popup = UiScene.Canvas(sortingOrder: 5);
+        var ok = UiScene.Button(popup, "Ok", new Vector2(0, -200), new Vector2(200, 80));
+        ok.isPrimary = true;
+        var close = UiScene.Button(popup, "Close", new Vector2(300, 200), new Vector2(80, 80));
+        close.isBack = true;
+        var log = new List<string>();
+        play.onClick.AddListener(() => log.Add("play"));
+        ok.onClick.AddListener(() => log.Add("ok"));
+        close.onClick.AddListener(() => log.Add("close"));
+        var ui = UiSystem.Current!;
+        host.Frame();
+
+        host.Input.KeyDown(KeyCode.Space);
+        host.Frame();
+        Assert.True(ui.primaryHandled);
+        host.Frame();
+        host.Input.KeyUp(KeyCode.Space);
+        host.Frame();
+        Assert.Equal(["ok"], log);
+
+        ok.interactable = false;
+        host.PressKey(KeyCode.Return);
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal(["ok", "play", "close"], log);
+
+        popup.gameObject.SetActive(false);
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Frame();
+        Assert.False(ui.backHandled);
+    }
+
+    [Fact]
+    public void CopiesOfAButtonKeepTheirOwnListeners()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var template = GameObject.CreateTemplate("Cell");
+        template.AddComponent<UiRect>().sizeDelta = new Vector2(100, 100);
+        template.AddComponent<UiImage>();
+        var tb = template.AddComponent<UiButton>();
+        int shared = 0;
+        tb.onClick.AddListener(() => shared++);
+
+        var a = EngineObject.Instantiate(template, canvas.transform).GetComponent<UiButton>()!;
+        var b = EngineObject.Instantiate(template, canvas.transform).GetComponent<UiButton>()!;
+        UiRect.Of(b.gameObject).anchoredPosition = new Vector2(300, 0);
+        int aClicks = 0;
+        a.onClick.AddListener(() => aClicks++);
+        host.Frame();
+
+        UiScene.TapOn(host, UiRect.Of(b.gameObject));
+        Assert.Equal((1, 0), (shared, aClicks));
+        Assert.Equal(1, tb.onClick.listenerCount);
+        UiScene.TapOn(host, UiRect.Of(a.gameObject));
+        Assert.Equal((2, 1), (shared, aClicks));
+    }
+}
