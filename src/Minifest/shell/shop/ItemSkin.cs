@@ -20,6 +20,13 @@ public class ItemSkin : Behaviour
 
     public static readonly Color Locked = new(0.5f, 0.5f, 0.5f);
 
+    protected override void Awake()
+    {
+        GetComponent<UiButton>()?.onClick.AddListener(Button_Pick);
+        btnGold?.GetComponent<UiButton>()?.onClick.AddListener(Button_Buy_Gold);
+        btnAds?.GetComponent<UiButton>()?.onClick.AddListener(Button_Buy_Ads);
+    }
+
     public void LoadData(SkinInfo _data, ShopManager _shop)
     {
         data = _data;
