@@ -1,7 +1,30 @@
 namespace Minifest.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (all when none).</summary>
+/// <summary>Runs the benchmarks named on the command line ("all" or none: every one, in table order).</summary>
 public static class BenchRunner
 {
-    public static int Run(string[] args) => args.Length >= 0 ? 0 : 1;
+    static readonly (string Name, Action Run)[] Benches =
+    [
+        ("core", CoreBench.Run),
+        ("motion", Motion.MotionBench.Run),
+    ];
+
+    public static int Run(string[] args)
+    {
+        string[] names = args.Length == 0 ? ["all"] : args;
+        foreach (var name in names)
+        {
+            if (name != "all" && Array.FindIndex(Benches, b => b.Name == name) < 0)
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: all, {string.Join(", ", Benches.Select(b => b.Name))}");
+                return 1;
+            }
+        }
+        foreach (var name in names)
+        {
+            foreach (var (benchName, run) in Benches)
+                if (name == "all" || name == benchName) run();
+        }
+        return 0;
+    }
 }

@@ -30,6 +30,12 @@ public sealed class EngineLoop : IDisposable
 {
     public const float DefaultFixedDelta = 0.02f;
 
+    /// <summary>
+    /// Slack when a wait or delay compares against the clock: frame times are floats, so 25 frames of 0.02 s sum to
+    /// a hair under 0.5 s; ten microseconds covers that for waits of minutes and is far below any frame.
+    /// </summary>
+    internal const double TimeEpsilon = 1e-5;
+
     static EngineLoop? current;
 
     /// <summary>The loop the static facades (Time, Input, SceneManager...) talk to.</summary>
@@ -44,6 +50,7 @@ public sealed class EngineLoop : IDisposable
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startScratch = new();
     readonly List<Behaviour> pendingRefresh = new();
+    readonly Stack<int> buildStarts = new();
     readonly List<(EngineObject target, double due)> destroyQueue = new();
     readonly List<Behaviour> notifyScratch = new();
     readonly int maxSteps;
@@ -130,7 +137,7 @@ public sealed class EngineLoop : IDisposable
     {
         var def = pendingLoad!;
         pendingLoad = null;
-        foreach (var s in systems) Guard(s.OnSceneUnloading);
+        RunSystems(static s => s.OnSceneUnloading());
         Scene.DestroySceneObjects();
         Compact();
         Scene.ActiveScene = new Scene(def.buildIndex, def.name);
@@ -138,7 +145,7 @@ public sealed class EngineLoop : IDisposable
         try { def.build(); }
         catch (Exception e) { Log.Error($"building scene '{def.name}' failed: {e}"); }
         finally { EndBuild(); }
-        foreach (var s in systems) Guard(s.OnSceneLoaded);
+        RunSystems(static s => s.OnSceneLoaded());
         try { SceneManager.RaiseLoaded(Scene.ActiveScene); }
         catch (Exception e) { Log.Error($"sceneLoaded handler failed: {e}"); }
     }
@@ -146,22 +153,26 @@ public sealed class EngineLoop : IDisposable
     // ---------------------------------------------------------------- lifecycle
 
     /// <summary>While building (a scene or a copy), Awake/OnEnable wait until the outermost build ends.</summary>
-    public void BeginBuild() => buildDepth++;
+    /// <remarks>A build started from an Awake that ends an outer build (a copy made in Awake) wakes only its own
+    /// objects, before that Awake returns; the outer build goes on with the rest afterwards.</remarks>
+    public void BeginBuild()
+    {
+        if (buildDepth++ == 0) buildStarts.Push(pendingRefresh.Count);
+    }
 
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
-        for (int i = 0; i < pendingRefresh.Count; i++)
-        {
-            Apply(pendingRefresh[i]);
-        }
-        pendingRefresh.Clear();
+        int start = buildStarts.Pop();
+        for (int i = start; i < pendingRefresh.Count; i++) Apply(pendingRefresh[i]);
+        pendingRefresh.RemoveRange(start, pendingRefresh.Count - start);
     }
 
     internal void RefreshTree(GameObject go)
     {
-        foreach (var c in go.components)
-            if (c is Behaviour b) Refresh(b);
+        // By index: an Awake or OnEnable may add components to this object.
+        for (int i = 0; i < go.components.Count; i++)
+            if (go.components[i] is Behaviour b) Refresh(b);
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) RefreshTree(kids[i].gameObject);
     }
@@ -199,8 +210,9 @@ public sealed class EngineLoop : IDisposable
             b.live = false;
             Unregister(b);
             Call(b, static x => x.OnDisable());
-            if (!go.activeInHierarchy) Routines.StopAll(b);
         }
+        // Deactivation ends the routines of every behaviour on the object, disabled ones included.
+        if (!go.activeInHierarchy) Routines.StopAll(b);
     }
 
     void Register(Behaviour b)
@@ -231,8 +243,9 @@ public sealed class EngineLoop : IDisposable
             Unregister(b);
             Call(b, static x => x.OnDisable());
         }
-        Routines.StopAll(b);
         if (b.awoken) Call(b, static x => x.OnDestroy());
+        // After OnDestroy, so that a routine it starts does not outlive the behaviour.
+        Routines.StopAll(b);
         b.isDestroyed = true;
         if (pressedObject == b.gameObject) pressedObject = null;
     }
@@ -264,13 +277,17 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
-    void Guard(Action a)
+    // Phases are static lambdas: a method group such as s.Update would allocate a delegate per system per frame.
+    void RunSystems(Action<EngineSystem> phase)
     {
-        try { a(); }
-        catch (Exception e)
+        foreach (var s in systems)
         {
-            CallbackErrors++;
-            Log.Error($"engine system failed: {e}");
+            try { phase(s); }
+            catch (Exception e)
+            {
+                CallbackErrors++;
+                Log.Error($"engine system {s.GetType().Name} failed: {e}");
+            }
         }
     }
 
@@ -283,7 +300,7 @@ public sealed class EngineLoop : IDisposable
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var (target, due) = destroyQueue[i];
-            if (due > Time + 1e-9) continue;
+            if (due > Time + TimeEpsilon) continue;
             destroyQueue.RemoveAt(i--);
             EngineObject.DestroyImmediate(target);
         }
@@ -311,9 +328,9 @@ public sealed class EngineLoop : IDisposable
         RunStarts();
         RunCallbacks(updates, static b => b.Update());
         Routines.RunUpdatePhase();
-        foreach (var s in systems) Guard(s.Update);
+        RunSystems(static s => s.Update());
         RunCallbacks(lateUpdates, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s.LateUpdate);
+        RunSystems(static s => s.LateUpdate());
 
         if (Drawer != null)
         {
@@ -331,7 +348,9 @@ public sealed class EngineLoop : IDisposable
 
     void RunCallbacks(CallbackList list, Action<Behaviour> callback)
     {
-        for (int i = 0; i < list.Count; i++)
+        // Only those listed when the pass began: one that re-registers during it must not run twice.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (b == null || !b.started) continue;
@@ -356,7 +375,7 @@ public sealed class EngineLoop : IDisposable
             RunStartsForFixed();
             RunCallbacks(fixedUpdates, static b => b.FixedUpdate());
             InFixedUpdateCallbacks = false;
-            foreach (var s in systems) GuardStep(s);
+            RunSystems(static s => s.FixedStep(s.Loop.FixedDelta));
             Routines.RunFixedPhase();
             InFixedStep = false;
         }
@@ -367,16 +386,6 @@ public sealed class EngineLoop : IDisposable
     void RunStartsForFixed()
     {
         if (pendingStart.Count > 0) RunStarts();
-    }
-
-    void GuardStep(EngineSystem s)
-    {
-        try { s.FixedStep(FixedDelta); }
-        catch (Exception e)
-        {
-            CallbackErrors++;
-            Log.Error($"engine system failed: {e}");
-        }
     }
 
     void Compact()
@@ -394,7 +403,7 @@ public sealed class EngineLoop : IDisposable
     void SampleInput()
     {
         PointerOverUi = false;
-        foreach (var s in systems) Guard(s.OnInput);
+        RunSystems(static s => s.OnInput());
         if (FrameInput.pointerPressed && !PointerOverUi)
         {
             SelectedUi = null;
@@ -459,7 +468,7 @@ public sealed class EngineLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in systems) Guard(s.Shutdown);
+        RunSystems(static s => s.Shutdown());
         Scene.DestroyAll();
         Routines.Clear();
         updates.Clear();

@@ -8,7 +8,8 @@ namespace Minifest.Engine;
 /// Deep copies of object trees. Every object of the tree is copied with its name, tag, layer, active flag,
 /// transform and components; each component's fields are copied, except [NonSerialized] ones (runtime state).
 /// References to objects or components inside the tree point to their copies; references outside stay.
-/// Arrays and lists are copied (their engine references remapped the same way); delegates bound to a component
+/// Arrays and lists are copied (their engine references remapped the same way; multi-dimensional arrays are copied
+/// element for element without remapping); delegates bound to a component
 /// of the tree are rebound to its copy; other references (meshes, materials, clips, records) are shared.
 /// </summary>
 public static class Templates
@@ -85,6 +86,8 @@ public static class Templates
                 return value;
             case Delegate d:
                 return RebindDelegate(d, map);
+            case Array { Rank: > 1 } grid:
+                return grid.Clone();
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);

@@ -64,7 +64,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs until <paramref name="seconds"/> of unscaled game time have passed (or a quit).</summary>
     public void RunSeconds(double seconds)
     {
-        double end = Loop.UnscaledTime + seconds - 1e-9;
+        double end = Loop.UnscaledTime + seconds - EngineLoop.TimeEpsilon;
         while (Loop.UnscaledTime < end && Frame()) { }
     }
 

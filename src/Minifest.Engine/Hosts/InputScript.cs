@@ -158,8 +158,8 @@ public sealed class ScriptPlayer
                 next++;
                 continue;
             }
-            if (!script.HasFrames && e.time > frameTime + 1e-9) break;
-            if (script.HasFrames && !framePassed) break;
+            // Events ahead of a recording's first frame line go with the first frame.
+            if (!script.HasFrames && e.time > frameTime + EngineLoop.TimeEpsilon) break;
             next++;
             switch (e.action)
             {

@@ -35,6 +35,8 @@ public static class Mathf
     /// <summary>Critically damped spring towards <paramref name="target"/>; never overshoots for a still target.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
+        // A paused frame (time scale 0) moves nothing; at rest the overshoot guard would divide 0 by 0.
+        if (deltaTime <= 0f) return current;
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;

@@ -27,19 +27,21 @@ public static class Quat
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix rows for R = Ry * Rx * Rz; m12 = -sin(x).
+        // Rotation matrix entries for R = Ry * Rx * Rz: m12 = -sin(x), m02 = cos(x) sin(y), m22 = cos(x) cos(y).
+        // Pitch from atan2 rather than asin, which loses a fraction of a degree near ±90°.
         float sinX = -2f * (q.Y * q.Z - q.W * q.X);
-        float x, y, z;
-        if (MathF.Abs(sinX) > 0.99999f)
+        float m02 = 2f * (q.X * q.Z + q.W * q.Y), m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
+        float x = MathF.Atan2(sinX, cosX), y, z;
+        if (cosX < 3e-4f)
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            // Gimbal lock: only a sum or difference of yaw and roll is defined, so roll takes 0.
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap360(x * Mathf.Rad2Deg), Wrap360(y * Mathf.Rad2Deg), Wrap360(z * Mathf.Rad2Deg));

@@ -64,8 +64,8 @@ internal sealed class RoutineScheduler
             bool ready = co.kind switch
             {
                 WaitKind.NextFrame => true,
-                WaitKind.Seconds => now + 1e-9 >= co.resumeAt,
-                WaitKind.RealSeconds => realNow + 1e-9 >= co.resumeAt,
+                WaitKind.Seconds => now + EngineLoop.TimeEpsilon >= co.resumeAt,
+                WaitKind.RealSeconds => realNow + EngineLoop.TimeEpsilon >= co.resumeAt,
                 WaitKind.Condition => Test(co),
                 WaitKind.Routine => co.awaited!.isDone,
                 _ => false,

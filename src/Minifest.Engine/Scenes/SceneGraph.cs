@@ -45,11 +45,27 @@ internal sealed class SceneGraph
         return null;
     }
 
+    // The single-result searches walk without a list: game code calls them from Update.
     public GameObject? FindWithTag(string tag)
     {
-        var list = new List<GameObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var r in roots)
+        {
+            var found = FirstTagged(r, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FirstTagged(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.tag == tag) return go;
+        foreach (var c in go.transform.children)
+        {
+            var found = FirstTagged(c.gameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     public void FindAllWithTag(string tag, List<GameObject> list)
@@ -66,9 +82,27 @@ internal sealed class SceneGraph
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var r in roots)
+        {
+            var found = FirstOfType<T>(r, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static T? FirstOfType<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.activeInTree) return null;
+        foreach (var c in go.components)
+        {
+            if (c is T t && !c.isDestroyed && (includeInactive || c is not Behaviour { enabled: false })) return t;
+        }
+        foreach (var child in go.transform.children)
+        {
+            var found = FirstOfType<T>(child.gameObject, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     public void FindObjectsOfType<T>(List<T> list, bool includeInactive) where T : class

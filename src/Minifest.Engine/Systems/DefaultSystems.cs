@@ -6,5 +6,9 @@ internal static class DefaultSystems
     public static IEnumerable<EngineSystem> Create()
     {
         yield return new UiSystem();
+        yield return new AudioSystem();
+        yield return new NavigationSystem();
+        yield return new TweenSystem();
+        yield return new AnimationSystem();
     }
 }

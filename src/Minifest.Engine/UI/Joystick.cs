@@ -14,7 +14,7 @@ public enum JoystickMode
 /// <summary>
 /// An on-screen stick. Its rectangle is the area that takes presses. <see cref="value"/> is the knob's offset over the
 /// largest offset (<see cref="baseRadius"/> × <see cref="handleRange"/>), length at most 1, x right and y up on the screen.
-/// WASD and the arrow keys drive it too (normalised). While it is held or keys are down, <see cref="onValueChanged"/>
+/// Its colour multiplies the base and knob colours. WASD and the arrow keys drive it too (normalised). While it is held or keys are down, <see cref="onValueChanged"/>
 /// is raised every frame (in the input phase, before Update); it is raised once with (0, 0) when that ends. Show or
 /// hide it with its object.
 /// </summary>
@@ -49,6 +49,7 @@ public sealed class Joystick : UiGraphic, IUiPointerTarget
     [NonSerialized] Vector2 pointerValue;
     [NonSerialized] Vector2 pressCenter;
     [NonSerialized] bool pointerHeld, wasActive, groupAllows = true;
+    [NonSerialized] internal bool shown;
 
     public UiEvent<Vector2> onValueChanged => UiEvent<Vector2>.Own(ref changed, this);
 
@@ -108,11 +109,20 @@ public sealed class Joystick : UiGraphic, IUiPointerTarget
         pointerValue = len < deadZone ? Vector2.Zero : v;
     }
 
-    /// <summary>Once per frame, after the pointer was routed: the pointer wins over the keys.</summary>
+    /// <summary>
+    /// Once per frame, after the pointer was routed: the pointer wins over the keys. A stick that is not drawn this frame
+    /// (its canvas is off) or not interactable lets go.
+    /// </summary>
     internal void Tick()
     {
+        bool usable = shown && groupAllows;
+        if (!usable)
+        {
+            pointerHeld = false;
+            pointerValue = Vector2.Zero;
+        }
         Vector2 keys = Vector2.Zero;
-        if (keyboardInput && groupAllows)
+        if (keyboardInput && usable)
         {
             keys = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
             if (keys != Vector2.Zero) keys = Vector2.Normalize(keys);
@@ -124,9 +134,15 @@ public sealed class Joystick : UiGraphic, IUiPointerTarget
         wasActive = active;
     }
 
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Current?.Register(this);
+    }
+
     protected internal override void OnDisable()
     {
-        UiSystem.Current?.Forget(this);
+        UiSystem.Current?.Unregister(this);
         pointerHeld = false;
         pointerValue = current = Vector2.Zero;
         if (wasActive) onValueChanged.Invoke(Vector2.Zero);

@@ -16,6 +16,4 @@ public readonly record struct Rect(float x, float y, float width, float height)
 
     /// <summary>Edges included on the minimum side, excluded on the maximum side, so neighbours never both claim a point.</summary>
     public bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
-
-    public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

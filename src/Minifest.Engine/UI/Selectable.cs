@@ -52,9 +52,6 @@ public abstract class Selectable : Behaviour, IUiPointerTarget
     private protected virtual void OnDrag(Vector2 position) { }
     private protected virtual void OnRelease(Vector2 position, bool overSelf) { }
 
-    /// <summary>What Space/Enter or Esc does when this control is the screen's primary or back control.</summary>
-    internal virtual void ActivateFromKeyboard() { }
-
     internal UiGraphic? graphic => targetGraphic is { isDestroyed: false } g ? g : targetGraphic = GetComponent<UiGraphic>();
 
     /// <summary>Moves the tint and scale towards the current state's.</summary>

@@ -31,5 +31,6 @@ public sealed class UiButton : Selectable
         if (overSelf) onClick.Invoke();
     }
 
-    internal override void ActivateFromKeyboard() => onClick.Invoke();
+    /// <summary>Space/Enter or Esc chose this button as the screen's primary or back button.</summary>
+    internal void ClickFromKeyboard() => onClick.Invoke();
 }

@@ -58,6 +58,17 @@ public sealed class UiSystem : EngineSystem
         UiRect.Invalidate();
     }
 
+    internal void Register(Joystick j)
+    {
+        if (!joysticks.Contains(j)) joysticks.Add(j);
+    }
+
+    internal void Unregister(Joystick j)
+    {
+        joysticks.Remove(j);
+        Forget(j);
+    }
+
     internal void Register(TextMesh t)
     {
         if (!textMeshes.Contains(t)) textMeshes.Add(t);
@@ -85,7 +96,7 @@ public sealed class UiSystem : EngineSystem
         RoutePointer();
         if (Input.primaryButtonPressed) primaryHandled = ClickTopmost(primary: true);
         if (Input.backPressed) backHandled = ClickTopmost(primary: false);
-        foreach (var j in joysticks) j.Tick();
+        for (int i = 0; i < joysticks.Count; i++) joysticks[i].Tick();
     }
 
     protected internal override void LateUpdate()
@@ -146,16 +157,13 @@ public sealed class UiSystem : EngineSystem
         return -1;
     }
 
-    /// <summary>True when a usable pointer target lies under <paramref name="screenPoint"/> (pixels, origin bottom-left).</summary>
-    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) >= 0;
-
     bool ClickTopmost(bool primary)
     {
         for (int i = selectables.Count - 1; i >= 0; i--)
         {
             if (selectables[i].selectable is not UiButton b || (primary ? !b.isPrimary : !b.isBack)) continue;
             if (!b.IsInteractable() || selectables[i].alpha <= 0.001f) continue;
-            b.ActivateFromKeyboard();
+            b.ClickFromKeyboard();
             return true;
         }
         return false;
@@ -169,7 +177,7 @@ public sealed class UiSystem : EngineSystem
         SortCanvases();
         items.Clear();
         selectables.Clear();
-        joysticks.Clear();
+        foreach (var j in joysticks) j.shown = false;
         foreach (var c in canvases)
             if (c.isActiveAndEnabled && c.isRoot) Visit(c.gameObject, 1f, true, true, null);
     }
@@ -220,7 +228,7 @@ public sealed class UiSystem : EngineSystem
             }
             if (b is Selectable s) selectables.Add(new VisibleSelectable(s, alpha));
             if (b is UiSlider slider) slider.UpdateVisuals();
-            if (b is Joystick j) joysticks.Add(j);
+            if (b is Joystick j) j.shown = true;
         }
         for (int i = 0; i < comps.Count; i++)
         {

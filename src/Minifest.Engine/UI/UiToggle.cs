@@ -42,6 +42,4 @@ public sealed class UiToggle : Selectable
     {
         if (overSelf) isOn = !isOn;
     }
-
-    internal override void ActivateFromKeyboard() => isOn = !isOn;
 }

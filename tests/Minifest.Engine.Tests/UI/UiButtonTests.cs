@@ -168,4 +168,43 @@ public class UiButtonTests
         UiScene.TapOn(host, UiRect.Of(a.gameObject));
         Assert.Equal((2, 1), (shared, aClicks));
     }
+
+    [Fact]
+    public void ToggleFlipsOnClickAndShowsItsCheckmark()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var box = UiScene.Centered(canvas, "Sound", Vector2.Zero, new Vector2(60, 60));
+        box.gameObject.AddComponent<UiImage>();
+        var mark = UiScene.Centered(box, "Mark", Vector2.Zero, new Vector2(40, 40)).gameObject.AddComponent<UiImage>();
+        var toggle = box.gameObject.AddComponent<UiToggle>();
+        toggle.checkmark = mark;
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+        host.Frame();
+
+        host.Tap(640, 360);
+        Assert.Equal([false], seen);
+        Assert.False(mark.enabled);
+        host.Tap(640, 360);
+        Assert.Equal([false, true], seen);
+        Assert.True(mark.enabled);
+    }
+
+    [Fact]
+    public void ButtonTintsItsGraphicWhilePressedAndWhenDisabled()
+    {
+        using var host = Host();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "B", Vector2.Zero, new Vector2(200, 80));
+        var image = button.GetComponent<UiImage>()!;
+        host.Input.PointerDown(640, 360);
+        host.RunFrames(30);
+        Assert.Equal(button.colors.pressedColor.r, image.tint.r, 2);
+
+        host.Input.PointerUp(640, 360);
+        button.interactable = false;
+        host.RunFrames(30);
+        Assert.Equal(button.colors.disabledColor.a, image.tint.a, 2);
+    }
 }

@@ -1,0 +1,8 @@
+namespace Minifest.Engine;
+
+/// <summary>A player the animation system advances once per frame.</summary>
+internal interface IAnimated
+{
+    /// <summary>Moves on by <paramref name="dt"/> scaled seconds and writes the pose.</summary>
+    void Advance(float dt, long frame);
+}
