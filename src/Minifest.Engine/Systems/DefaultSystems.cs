@@ -10,5 +10,6 @@ internal static class DefaultSystems
         yield return new NavigationSystem();
         yield return new TweenSystem();
         yield return new AnimationSystem();
+        yield return new RenderSettingsSystem();
     }
 }

@@ -1,0 +1,184 @@
+using Raylib_cs;
+
+namespace Minifest.Engine.Desktop;
+
+/// <summary>
+/// Runs the engine loop in a resizable window in real time: input from the window (or a script), the lit renderer,
+/// the desktop layers, F11 for borderless fullscreen and F12 for a screenshot in the data folder.
+/// </summary>
+public sealed class DesktopHost : IHostWindow, IHostKeys
+{
+    /// <summary>No display to open a window on (exit code of <see cref="Run"/>).</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>The run failed with an error (logged).</summary>
+    public const int ExitFailed = 1;
+
+    const int MinWidth = 320, MinHeight = 180;
+
+    readonly DesktopOptions options;
+    readonly InputPump input = new();
+    readonly FramePacer pacer = new();
+    EngineLoop loop = null!;
+    WorldRenderer renderer = null!;
+    bool screenshotRequested;
+
+    DesktopHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>
+    /// Opens the window and runs until the window is closed, the game quits, or <see cref="DesktopOptions.Seconds"/>
+    /// of game time have passed. Returns 0 on a normal quit, <see cref="ExitNoDisplay"/> when there is no display
+    /// (one line on standard error, no window), <see cref="ExitFailed"/> when the host itself failed (logged).
+    /// </summary>
+    public static int Run(DesktopOptions options)
+    {
+        if (!DisplayGuard.CanOpenDisplay())
+        {
+            Console.Error.WriteLine(DisplayGuard.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        return new DesktopHost(options).RunWindow();
+    }
+
+    /// <summary>What the renderer drew in the last frame (benchmarks).</summary>
+    internal static RenderStats LastFrameStats { get; private set; }
+
+    int RunWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        InputRecorder? recorder = null;
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                Log.Error("the window could not be opened");
+                return ExitFailed;
+            }
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // Frame pacing is ours (see FramePacer), so raylib must not wait as well.
+            Raylib.SetTargetFPS(0);
+            recorder = OpenRecorder();
+            loop = new EngineLoop(new LoopOptions
+            {
+                Scenes = options.Scenes,
+                Seed = options.Seed,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            });
+            try
+            {
+                renderer = new WorldRenderer();
+                loop.Drawer = renderer;
+                loop.Host = this;
+                DesktopInput.Pump = input;
+                if (options.FirstScene is int first) loop.LoadFirstScene(first);
+                bool closed = RunFrames(recorder);
+                if (closed && recorder != null) RecordQuit(recorder);
+                loop.NotifyQuit();
+                return 0;
+            }
+            finally
+            {
+                DesktopInput.Pump = null;
+                loop.Dispose();
+                renderer?.Dispose();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"desktop host failed: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            recorder?.Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The frame loop; true when it ended because the window was closed.</summary>
+    bool RunFrames(InputRecorder? recorder)
+    {
+        var player = options.Script != null ? new ScriptPlayer(options.Script) : null;
+        double? seconds = options.Seconds;
+        bool focused = Raylib.IsWindowFocused();
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) return true;
+            input.Read();
+            int fps = loop.TargetFrameRate;
+            float dt = pacer.BeginFrame(fps);
+            // A recording replayed in a window keeps its own frame times, so it plays out as it was recorded.
+            if (player?.NextFrameSeconds() is float recorded) dt = recorded;
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused) input.Forget();
+                loop.NotifyPause(!focused);
+            }
+            loop.ScreenWidth = Raylib.GetScreenWidth();
+            loop.ScreenHeight = Raylib.GetScreenHeight();
+
+            double frameTime = loop.UnscaledTime + dt;
+            recorder?.Write(new ScriptEvent(frameTime, ScriptAction.Frame, frameSeconds: dt));
+            input.Deliver(loop.RawInput, recorder, frameTime, this);
+            player?.Apply(frameTime, loop);
+
+            Raylib.BeginDrawing();
+            loop.Tick(dt);
+            LastFrameStats = renderer.LastFrame;
+            bool last = loop.QuitRequested || (seconds is double s && loop.UnscaledTime >= s - 1e-9);
+            if (last && options.ScreenshotPath != null) ScreenCapture.SavePng(options.ScreenshotPath);
+            if (screenshotRequested)
+            {
+                screenshotRequested = false;
+                ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
+            }
+            Raylib.EndDrawing();
+            if (last) return false;
+            pacer.WaitForNextFrame(loop.TargetFrameRate, input);
+        }
+    }
+
+    InputRecorder? OpenRecorder()
+    {
+        if (options.RecordPath == null) return null;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(options.RecordPath));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return new InputRecorder(options.RecordPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"input recording could not be opened at {options.RecordPath}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A closed window ends the recording with an empty frame that quits, so the replay stops where the run did.</summary>
+    void RecordQuit(InputRecorder recorder)
+    {
+        double t = loop.UnscaledTime;
+        recorder.Write(new ScriptEvent(t, ScriptAction.Frame, frameSeconds: 0f));
+        recorder.Write(new ScriptEvent(t, ScriptAction.Quit));
+    }
+
+    void IHostKeys.OnKeyPressed(KeyCode key)
+    {
+        if (key == KeyCode.F11) ToggleFullscreen();
+        else if (key == KeyCode.F12) screenshotRequested = true;
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen: unlike raylib's exclusive mode it reports the real window size at once.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+}

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Minifest.Engine.Desktop;
+
+/// <summary>
+/// Checks for a display before the window opens: raylib's window creation crashes the process when X11 has no
+/// display to connect to, so the host asks X11 itself first and ends cleanly instead.
+/// </summary>
+internal static class DisplayGuard
+{
+    public const string NoDisplayMessage = "error: no display available (set DISPLAY or use --headless)";
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    public static bool CanOpenDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            IntPtr d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return false;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Minifest.Engine.Desktop;
+
+/// <summary>
+/// Holds the frame rate and measures frame times. raylib's own limiter sleeps before it reads the input, so a
+/// click that starts and ends during the wait would be lost; this one wakes about every millisecond to read
+/// the window's input while it waits.
+/// </summary>
+internal sealed class FramePacer
+{
+    const double MaxFrameSeconds = 0.25;
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double frameStart = double.NaN;
+
+    double Now => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Starts a frame; returns the time since the previous one (1/fps on the first), capped after stalls.</summary>
+    public float BeginFrame(int targetFps)
+    {
+        double now = Now;
+        double dt = double.IsNaN(frameStart) ? 1.0 / (targetFps > 0 ? targetFps : 60) : now - frameStart;
+        frameStart = now;
+        return (float)Math.Min(dt, MaxFrameSeconds);
+    }
+
+    /// <summary>Waits until the next frame is due, reading input on the way; no wait when <paramref name="targetFps"/> ≤ 0.</summary>
+    public void WaitForNextFrame(int targetFps, InputPump input)
+    {
+        if (targetFps <= 0) return;
+        double due = frameStart + 1.0 / targetFps;
+        while (true)
+        {
+            double left = due - Now;
+            if (left <= 0) return;
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            input.Poll();
+        }
+    }
+}

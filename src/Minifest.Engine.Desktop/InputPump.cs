@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Minifest.Engine.Desktop;
+
+/// <summary>
+/// Reads the window's input as events between frames (raylib only reports states, reset at every read),
+/// so presses and releases that fall between two frames all reach the engine in their order: a quick tap
+/// arrives as a press and a release in the same frame instead of vanishing. Discrete key presses come from
+/// raylib's key queue, which keeps presses that a state check would miss.
+/// </summary>
+internal sealed class InputPump
+{
+    readonly List<ScriptEvent> pending = new(64);
+    readonly bool[] keyHeld = new bool[InputState.KeyCount];
+    readonly List<int> typed = new(16);
+    readonly List<int> typedThisFrame = new(16);
+    bool pointerHeld;
+    Vector2 pointer = new(float.NaN, float.NaN);
+    float wheel;
+
+    /// <summary>Characters typed since the previous frame (Unicode code points), for text fields.</summary>
+    public IReadOnlyList<int> TypedThisFrame => typedThisFrame;
+
+    /// <summary>Mouse wheel steps since the previous frame (positive away from the user).</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>Pumps the window's event queue and reads what changed.</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        Read();
+    }
+
+    /// <summary>Reads what changed since raylib last pumped events (raylib pumps at the end of every frame).</summary>
+    public void Read()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        if (p != pointer)
+        {
+            pointer = p;
+            pending.Add(new ScriptEvent(0, ScriptAction.Move, p.X, p.Y));
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !pointerHeld)) PointerDown(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && pointerHeld)) PointerUp(p);
+
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            KeyCode key = KeyMap.Engine(k);
+            if (key == KeyCode.None) continue;
+            // The same key twice in one read was let go in between.
+            if (keyHeld[(int)key]) pending.Add(new ScriptEvent(0, ScriptAction.KeyUp, key: key));
+            pending.Add(new ScriptEvent(0, ScriptAction.Key, key: key));
+            keyHeld[(int)key] = true;
+        }
+        for (int i = 1; i < keyHeld.Length; i++)
+        {
+            if (keyHeld[i] && !Raylib.IsKeyDown(KeyMap.Raylib((KeyCode)i)))
+            {
+                keyHeld[i] = false;
+                pending.Add(new ScriptEvent(0, ScriptAction.KeyUp, key: (KeyCode)i));
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Add(c);
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    void PointerDown(Vector2 p)
+    {
+        if (pointerHeld) return;
+        pointerHeld = true;
+        pending.Add(new ScriptEvent(0, ScriptAction.Down, p.X, p.Y));
+    }
+
+    void PointerUp(Vector2 p)
+    {
+        if (!pointerHeld) return;
+        pointerHeld = false;
+        pending.Add(new ScriptEvent(0, ScriptAction.Up, p.X, p.Y));
+    }
+
+    /// <summary>Hands everything read since the last frame to the engine (and the recording), in order.</summary>
+    public void Deliver(InputState input, InputRecorder? recorder, double time, IHostKeys host)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            switch (e.action)
+            {
+                case ScriptAction.Move: input.PointerMove(e.x, e.y); break;
+                case ScriptAction.Down: input.PointerDown(e.x, e.y); break;
+                case ScriptAction.Up: input.PointerUp(e.x, e.y); break;
+                case ScriptAction.Key:
+                    input.KeyDown(e.key);
+                    host.OnKeyPressed(e.key);
+                    break;
+                case ScriptAction.KeyUp: input.KeyUp(e.key); break;
+            }
+            recorder?.Write(e with { time = time });
+        }
+        pending.Clear();
+        typedThisFrame.Clear();
+        typedThisFrame.AddRange(typed);
+        typed.Clear();
+        WheelThisFrame = wheel;
+        wheel = 0f;
+    }
+
+    /// <summary>Forgets held keys and button (the window lost focus; the engine releases its own copy).</summary>
+    public void Forget()
+    {
+        Array.Clear(keyHeld);
+        pointerHeld = false;
+        for (int i = pending.Count - 1; i >= 0; i--)
+            if (pending[i].action != ScriptAction.Move) pending.RemoveAt(i);
+    }
+}
+
+/// <summary>Keys the host itself reacts to (fullscreen, screenshots).</summary>
+internal interface IHostKeys
+{
+    void OnKeyPressed(KeyCode key);
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Minifest.Engine.Desktop;
+
+/// <summary>What the last frame drew (benchmarks and tests read it).</summary>
+internal struct RenderStats
+{
+    public int drawCalls;
+    public int instancedCalls;
+    public int triangles;
+    public int visible;
+    public int casters;
+    public int casterTriangles;
+    public bool shadows;
+}
+
+/// <summary>
+/// Draws the world through the main camera: sky, the sun's shadow map, opaque meshes (repeated mesh and material
+/// pairs in one instanced call), blended meshes farthest first, sprites, then the desktop layers in window pixels.
+/// Culling happens on the CPU against the camera's view (and the fog's reach); GPU copies of meshes and textures
+/// are made when first needed and kept while in use.
+/// </summary>
+internal sealed class WorldRenderer : IFrameDrawer, IDisposable
+{
+    const int InstancingMinimum = 3;
+    const int ShadowMapSize = 2048;
+
+    /// <summary>Beyond this fog distance factor less than 1% of a surface's colour is left.</summary>
+    const float FogCutoff = 2.15f;
+
+    static readonly Color DefaultSunColor = new(0.9f, 0.87f, 0.83f);
+
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    readonly SurfaceShader lit, litInstanced, depth, depthInstanced;
+    readonly ShadowMap shadowMap;
+    readonly DrawList opaque = new(), blended = new(), casters = new();
+    readonly SpriteQueue sprites = new();
+    readonly HashSet<IDesktopLayer> failedLayers = new();
+    readonly Camera fallbackCamera;
+    Matrix4x4[] instances = new Matrix4x4[256];
+    bool shadowsHeld = true;
+    RenderStats stats;
+
+    public RenderStats LastFrame => stats;
+
+    public WorldRenderer()
+    {
+        lit = new SurfaceShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, lit: true);
+        litInstanced = new SurfaceShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true, lit: true);
+        depth = new SurfaceShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, lit: false);
+        depthInstanced = new SurfaceShader(ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true, lit: false);
+        shadowMap = new ShadowMap(ShadowMapSize);
+
+        // A scene without a camera still shows its objects, seen from a little above and behind the origin.
+        var view = GameObject.CreateTemplate("Default view");
+        view.transform.position = new Vector3(0f, 6f, -10f);
+        view.transform.LookAt(new Vector3(0f, 1f, 0f));
+        fallbackCamera = view.AddComponent<Camera>();
+    }
+
+    public void Draw(EngineLoop loop)
+    {
+        long frame = loop.FrameCount;
+        Camera cam = Camera.main ?? fallbackCamera;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float fogReach = RenderSettings.fog && RenderSettings.fogDensity > 0f ? FogCutoff / RenderSettings.fogDensity : float.PositiveInfinity;
+        var view = ViewVolume.Of(cam, aspect, fogReach);
+
+        Light? sun = Light.main;
+        Vector3 sunDirection = sun != null ? sun.direction : Light.defaultDirection;
+        if (sunDirection.LengthSquared() < 1e-8f) sunDirection = Light.defaultDirection;
+        bool wantShadows = sun is { shadows: true, shadowStrength: > 0f } && shadowMap.Ready && RenderSettings.shadowTriangleBudget > 0;
+        if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
+
+        stats = default;
+        Collect(view, cam.cullingMask, wantShadows, frame);
+        bool shadows = wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles);
+        if (shadows) DrawShadowMap(frame);
+
+        ClearSky(cam, width, height);
+        var lighting = new FrameLighting
+        {
+            lightDirection = RaylibSpace.Direction(Vector3.Normalize(sunDirection)),
+            lightColor = RaylibSpace.Rgb(sun != null ? sun.color * sun.intensity : DefaultSunColor),
+            ambient = RaylibSpace.Rgb(RenderSettings.ambientLight),
+            viewPosition = RaylibSpace.Point(cam.transform.position),
+            fogColor = RaylibSpace.Rgb(RenderSettings.fogColor),
+            fogDensity = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f,
+            shadowStrength = shadows ? Math.Clamp(sun!.shadowStrength, 0f, 1f) : 0f,
+            shadowTexel = new Vector2(1f / shadowMap.Size),
+            shadowBias = shadowMap.Bias,
+            shadowNormalOffset = shadowMap.TexelWorld,
+            lightViewProjection = shadowMap.ViewProjection,
+        };
+        DrawWorld(cam, lighting, frame);
+
+        stats.shadows = shadows;
+        stats.visible = opaque.Count + blended.Count + sprites.Count;
+        stats.casters = casters.Count;
+        stats.casterTriangles = casters.Triangles;
+        opaque.Clear();
+        blended.Clear();
+        casters.Clear();
+        sprites.Clear();
+
+        DrawLayers(loop);
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+    }
+
+    /// <summary>Shadows go off when the casters pass the budget and come back a little below it, so they do not flicker at the edge.</summary>
+    bool HoldsBudget(int casterTriangles)
+    {
+        int budget = RenderSettings.shadowTriangleBudget;
+        shadowsHeld = shadowsHeld ? casterTriangles <= budget : casterTriangles <= budget * 0.85f;
+        return shadowsHeld;
+    }
+
+    // ---------------------------------------------------------------- gathering
+
+    void Collect(in ViewVolume view, int mask, bool wantCasters, long frame)
+    {
+        var meshList = RenderWorld.Meshes;
+        for (int i = 0; i < meshList.Count; i++)
+        {
+            var r = meshList[i];
+            if (r.mesh == null || !InMask(mask, r.gameObject)) continue;
+            Material m = r.sharedMaterial ?? Material.defaultMaterial;
+            Consider(view, r.mesh, r.transform.localToWorldMatrix, m, m.color * r.tint, wantCasters && r.castShadows, frame);
+        }
+
+        var characters = RenderWorld.Characters;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i];
+            if (!InMask(mask, c.gameObject)) continue;
+            Material m = c.material ?? Material.defaultMaterial;
+            var parts = c.parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                if (part.mesh == null || part.isDestroyed || !part.gameObject.activeInHierarchy) continue;
+                Consider(view, part.mesh, part.transform.localToWorldMatrix, m, m.color * part.tint, wantCasters && c.castShadows, frame);
+            }
+        }
+
+        var bursts = RenderWorld.Bursts;
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            var b = bursts[i];
+            if (b.liveCount == 0 || !InMask(mask, b.gameObject)) continue;
+            Engine.Mesh mesh = BurstEffect.MeshFor(b.settings.shape);
+            Material m = b.settings.glow ? BurstEffect.GlowPieces : BurstEffect.LitPieces;
+            for (int p = 0; p < b.liveCount; p++)
+            {
+                ref readonly var piece = ref b.pieces[p];
+                float size = b.CurrentSize(piece);
+                if (size <= 1e-4f) continue;
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(piece.rotation) * Matrix4x4.CreateTranslation(piece.position);
+                Consider(view, mesh, world, m, piece.color, castShadows: false, frame);
+            }
+        }
+
+        sprites.Collect(view, mask);
+    }
+
+    static bool InMask(int mask, GameObject go) => (mask & (1 << go.layer)) != 0;
+
+    void Consider(in ViewVolume view, Engine.Mesh mesh, in Matrix4x4 world, Material material, Color tint, bool castShadows, long frame)
+    {
+        Vector4 sphere = WorldBounds.Sphere(mesh.bounds, world);
+        bool seen = view.Sees(sphere);
+        bool casts = castShadows && !material.transparent && shadowMap.Touches(sphere);
+        if (!seen && !casts) return;
+        GpuMesh? gpu = meshes.Get(mesh, frame);
+        if (gpu == null) return;
+        var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint };
+        if (seen)
+        {
+            if (material.transparent) blended.Add(item, DrawList.FarFirstKey(view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z))));
+            else opaque.Add(item, DrawList.BatchKey(material, gpu));
+        }
+        if (casts) casters.Add(item, gpu.id);
+    }
+
+    // ---------------------------------------------------------------- drawing
+
+    void DrawShadowMap(long frame)
+    {
+        shadowMap.Begin();
+        try
+        {
+            casters.Sort();
+            DrawRuns(casters, depth, depthInstanced, frame);
+        }
+        finally
+        {
+            shadowMap.End();
+        }
+    }
+
+    static void ClearSky(Camera cam, int width, int height)
+    {
+        Raylib.ClearBackground(RaylibSpace.Color(cam.backgroundColor with { a = 1f }));
+        if (cam.skyTopColor is Color top)
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Color(top with { a = 1f }), RaylibSpace.Color(cam.backgroundColor with { a = 1f }));
+    }
+
+    void DrawWorld(Camera cam, in FrameLighting lighting, long frame)
+    {
+        var t = cam.transform;
+        var camera3D = new Camera3D(
+            RaylibSpace.Point(t.position),
+            RaylibSpace.Point(t.position + t.forward),
+            RaylibSpace.Direction(t.up),
+            cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(camera3D);
+        try
+        {
+            lit.SetFrame(lighting);
+            litInstanced.SetFrame(lighting);
+            Rlgl.ActiveTextureSlot(SurfaceShader.ShadowSlot);
+            Rlgl.EnableTexture(shadowMap.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+
+            opaque.Sort();
+            DrawRuns(opaque, lit, litInstanced, frame);
+            DrawBlended(frame);
+            sprites.Draw(textures, frame);
+        }
+        finally
+        {
+            Rlgl.ActiveTextureSlot(SurfaceShader.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Raylib.EndMode3D();
+        }
+    }
+
+    /// <summary>Draws a sorted list run by run: a run of the same key goes in one instanced call when long enough.</summary>
+    void DrawRuns(DrawList list, SurfaceShader single, SurfaceShader many, long frame)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n;)
+        {
+            long key = list.KeyAt(i);
+            int end = i + 1;
+            while (end < n && list.KeyAt(end) == key) end++;
+            ref DrawItem first = ref list[i];
+            Raylib_cs.Texture2D texture = single.IsLit ? textures.Get(first.material.mainTexture, frame) : GpuTextureCache.White;
+            int count = end - i;
+            if (count >= InstancingMinimum)
+            {
+                if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+                for (int k = 0; k < count; k++)
+                {
+                    ref DrawItem item = ref list[i + k];
+                    Matrix4x4 m = RaylibSpace.Model(item.world);
+                    // The bottom row of an affine matrix is unused: it carries the instance's colour.
+                    m.M41 = item.tint.r;
+                    m.M42 = item.tint.g;
+                    m.M43 = item.tint.b;
+                    instances[k] = m;
+                }
+                many.SetSurface(first.material, texture, Raylib_cs.Color.White);
+                Raylib.DrawMeshInstanced(first.mesh.mesh, many.RaylibMaterial, instances, count);
+                stats.instancedCalls++;
+                stats.drawCalls++;
+                stats.triangles += count * first.mesh.triangles;
+            }
+            else
+            {
+                single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint));
+                for (int k = i; k < end; k++)
+                {
+                    ref DrawItem item = ref list[k];
+                    single.SetColor(RaylibSpace.Color(item.tint));
+                    Raylib.DrawMesh(item.mesh.mesh, single.RaylibMaterial, RaylibSpace.Model(item.world));
+                    stats.drawCalls++;
+                    stats.triangles += item.mesh.triangles;
+                }
+            }
+            i = end;
+        }
+    }
+
+    void DrawBlended(long frame)
+    {
+        if (blended.Count == 0) return;
+        blended.Sort();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < blended.Count; i++)
+        {
+            ref DrawItem item = ref blended[i];
+            lit.SetSurface(item.material, textures.Get(item.material.mainTexture, frame), RaylibSpace.Color(item.tint));
+            Raylib.DrawMesh(item.mesh.mesh, lit.RaylibMaterial, RaylibSpace.Model(item.world));
+            stats.drawCalls++;
+            stats.triangles += item.mesh.triangles;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawLayers(EngineLoop loop)
+    {
+        var layers = DesktopLayers.All;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            try
+            {
+                layers[i].Draw(loop);
+            }
+            catch (Exception e)
+            {
+                // Logged once per layer: a broken layer would otherwise flood the log every frame.
+                if (failedLayers.Add(layers[i])) Log.Error($"desktop layer {layers[i].GetType().Name} failed: {e}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shadowMap.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        depth.Dispose();
+        depthInstanced.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Minifest.Engine;
+
+/// <summary>
+/// Scene-wide look: ambient light, fog and the shadow budget. A scene load puts every value back to its default,
+/// so each scene's builder sets what it wants.
+/// </summary>
+public static class RenderSettings
+{
+    /// <summary>Light that reaches every surface (a little brighter on top, a little darker below).</summary>
+    public static Color ambientLight = DefaultAmbient;
+
+    public static bool fog;
+    public static Color fogColor = DefaultFogColor;
+
+    /// <summary>Exponential-squared fog: at distance d a surface keeps exp(-(density·d)²) of its colour.</summary>
+    public static float fogDensity = DefaultFogDensity;
+
+    /// <summary>Shadows reach this far from the camera (metres).</summary>
+    public static float shadowDistance = DefaultShadowDistance;
+
+    /// <summary>
+    /// Shadows are drawn only while the shadow casters in view stay under this many triangles (drawing them twice
+    /// is what a software renderer cannot afford in a crowded frame); 0 turns shadows off everywhere.
+    /// </summary>
+    public static int shadowTriangleBudget = DefaultShadowTriangleBudget;
+
+    public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.50f);
+    public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
+    public const float DefaultFogDensity = 0.015f;
+    public const float DefaultShadowDistance = 40f;
+    public const int DefaultShadowTriangleBudget = 40_000;
+
+    public static void Reset()
+    {
+        ambientLight = DefaultAmbient;
+        fog = false;
+        fogColor = DefaultFogColor;
+        fogDensity = DefaultFogDensity;
+        shadowDistance = DefaultShadowDistance;
+        shadowTriangleBudget = DefaultShadowTriangleBudget;
+    }
+}
+
+/// <summary>Gives every scene the default look before it is built.</summary>
+internal sealed class RenderSettingsSystem : EngineSystem
+{
+    protected internal override void OnSceneUnloading() => RenderSettings.Reset();
+    protected internal override void Shutdown() => RenderSettings.Reset();
+}
