@@ -75,7 +75,7 @@ public static class UiKit
         if (click) b.onClick.AddListener(PlayClick);
         var label = Label(img.transform, caption, Place.Fill(8), fontSize, Color.white);
         label.outlineWidth = 2f;
-        label.outlineColor = color * 0.6f with { a = 1f };
+        label.outlineColor = (color * 0.6f) with { a = 1f };
         return b;
     }
 

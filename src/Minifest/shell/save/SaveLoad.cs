@@ -80,7 +80,8 @@ public class SaveLoad : Behaviour
 
     public static string Stamp(DateTime t) => Clock.Format(t, TimePattern);
 
-    static int DayNumber(DateTime t) => t.Year * 366 + t.Month * 31 + t.Day;
+    // Months count 31 days each, so a year must weigh at least 12 × 31 = 372 for 1 January to follow 31 December.
+    static int DayNumber(DateTime t) => t.Year * 372 + t.Month * 31 + t.Day;
 
     static void CountDay(FirebaseData fd)
     {
