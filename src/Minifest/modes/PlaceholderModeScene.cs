@@ -15,8 +15,8 @@ public static class PlaceholderModeScene
         var play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         UiKit.Label(play.transform, title, Place.Top(110, 900, 90), 64, Color.white).outlineWidth = 4f;
         UiKit.Label(play.transform, "This game is still being built — pick the result:", Place.Top(200, 900, 50), 30, Color.white, bold: false).outlineWidth = 2f;
-        UiKit.Button(play.transform, "Win", Place.Bottom(120, 260, 90), UiKit.Mint, controller.Button_Win, primary: true, fontSize: 40).transform.localPosition = new Vector3(-150, 0, 0);
-        UiKit.Button(play.transform, "Fail", Place.Bottom(120, 260, 90), UiKit.Coral, controller.Button_Fail, fontSize: 40).transform.localPosition = new Vector3(150, 0, 0);
+        UiKit.Button(play.transform, "Win", Place.At(0.5f, 0, -150, 165, 260, 90), UiKit.Mint, controller.Button_Win, primary: true, fontSize: 40);
+        UiKit.Button(play.transform, "Fail", Place.At(0.5f, 0, 150, 165, 260, 90), UiKit.Coral, controller.Button_Fail, fontSize: 40);
         controller.objPlay = play;
     }
 
@@ -47,7 +47,7 @@ public static class PlaceholderModeScene
         {
             float a = i / 8f * MathF.Tau + seed;
             var color = i % 3 == 0 ? UiKit.Coral : i % 3 == 1 ? UiKit.Sky : UiKit.Gold;
-            Prop(i % 2 == 0 ? Mesh.Box() : Mesh.Sphere(), new Vector3(MathF.Cos(a) * 5, 0.6f, MathF.Sin(a) * 5), new Vector3(1.2f), color);
+            Prop(i % 2 == 0 ? Mesh.Box() : Mesh.Sphere(), new Vector3(MathF.Cos(a) * 5, 0.6f, MathF.Sin(a) * 5 + 2), new Vector3(1.2f), color);
         }
     }
 

@@ -48,9 +48,9 @@ public static class Overlays
         for (int i = 1; i <= 5; i++)
         {
             int stars = i;
-            UiKit.Button(card.transform, "★", Place.At(0.5f, 0.5f, (i - 3) * 96, -20, 84, 84), UiKit.Gold, () => prompt.Button_Rate(stars), primary: i == 5, fontSize: 48);
+            UiKit.Button(card.transform, "★", Place.At(0.5f, 0.5f, (i - 3) * 96, -20, 84, 84), UiKit.Gold, () => prompt.Button_Rate(stars), fontSize: 48);
         }
-        UiKit.Button(card.transform, "Not now", Place.Bottom(24, 240, 60), UiKit.Plum, prompt.Button_NotNow, back: true, fontSize: 26);
+        UiKit.Button(card.transform, "Not now", Place.Bottom(24, 240, 60), UiKit.Plum, prompt.Button_NotNow, primary: true, back: true, fontSize: 26);
         prompt.panel = panel;
         panel.SetActive(false);
     }

@@ -6,7 +6,7 @@ namespace Minifest;
 /// <summary>The skin shop's panel: a preview figure beside (or above, in portrait) a grid of 34 tiles.</summary>
 public static class ShopPanel
 {
-    public static readonly Vector2 Cell = new(92, 116);
+    public static readonly Vector2 Cell = new(84, 108);
 
     public static ShopManager Build(GameObject root)
     {
@@ -14,15 +14,16 @@ public static class ShopPanel
         shop.matSkin = new Material(Color.white, "Player Skin");
         var canvas = UiKit.Canvas("Shop Canvas", root.transform, 20).transform;
 
-        var card = UiKit.Modal(canvas, "Shop", new Vector2(1220, 650), out var panel);
-        Responsive(card.gameObject, Place.Center(0, 0, 1220, 650), Place.Center(0, 0, 700, 1220));
+        // The card leaves the bottom strip free for the sponsor banner.
+        var card = UiKit.Modal(canvas, "Shop", new Vector2(1220, 610), out var panel);
+        Responsive(card.gameObject, Place.Center(0, 27, 1220, 610), Place.Center(0, 27, 700, 1180));
         shop.panelShop = panel;
 
         UiKit.Label(card.transform, "Skins", Place.TopLeft(30, 18, 300, 64), 52, UiKit.Ink, align: TextAnchor.MiddleLeft);
         UiKit.Button(card.transform, "Close", Place.TopRight(24, 20, 150, 60), UiKit.Coral, () => ShopManager.Instance?.Button_Shop_Close(), back: true);
 
-        var preview = UiKit.Box(card.transform, "Preview", Place.TopLeft(30, 100, 260, 520), UiKit.Cream, 24f, blocks: false);
-        Responsive(preview.gameObject, Place.TopLeft(30, 100, 260, 520), new Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -96), new(640, 300)));
+        var preview = UiKit.Box(card.transform, "Preview", Place.TopLeft(30, 100, 260, 480), UiKit.Cream, 24f, blocks: false);
+        Responsive(preview.gameObject, Place.TopLeft(30, 100, 260, 480), new Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -96), new(640, 300)));
         BuildFigure(preview.transform);
 
         var grid = UiKit.Node(card.transform, "Tiles", new Place(new(0, 0), new(1, 1), new(1, 1), new(-24, -100), new(-340, -124)));
@@ -30,7 +31,7 @@ public static class ShopPanel
             new Place(new(0, 0), new(1, 1), new(0.5f, 1), new(0, -410), new(-40, -430)));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = Cell;
-        layout.spacing = new Vector2(8, 8);
+        layout.spacing = new Vector2(6, 6);
         layout.constraint = GridConstraint.Flexible;
         layout.childAlignment = TextAnchor.UpperCenter;
         shop.skinContainer = grid.transform;
@@ -57,10 +58,10 @@ public static class ShopPanel
         var legR = UiKit.Box(figure.transform, "LegR", Place.At(0.5f, 0, 28, 70, 40, 140), Color.white, 16f, blocks: false);
         var armL = UiKit.Box(figure.transform, "ArmL", Place.At(0.5f, 0.5f, -84, 20, 34, 150), Color.white, 16f, blocks: false);
         var armR = UiKit.Box(figure.transform, "ArmR", Place.At(0.5f, 0.5f, 84, 20, 34, 150), Color.white, 16f, blocks: false);
-        var body = UiKit.Box(figure.transform, "Body", Place.At(0.5f, 0.5f, 0, 30, 130, 170), Color.white, 30f, blocks: false);
-        UiKit.Box(figure.transform, "Head", Place.At(0.5f, 1, 0, -60, 110, 110), skin, 55f, blocks: false);
-        UiKit.Box(figure.transform, "EyeL", Place.At(0.5f, 1, -20, -55, 12, 16), UiKit.Ink, 6f, blocks: false);
-        UiKit.Box(figure.transform, "EyeR", Place.At(0.5f, 1, 20, -55, 12, 16), UiKit.Ink, 6f, blocks: false);
+        var body = UiKit.Box(figure.transform, "Body", Place.At(0.5f, 0.5f, 0, 15, 130, 170), Color.white, 30f, blocks: false);
+        UiKit.Box(figure.transform, "Head", Place.At(0.5f, 1, 0, -48, 100, 100), skin, 50f, blocks: false);
+        UiKit.Box(figure.transform, "EyeL", Place.At(0.5f, 1, -18, -44, 11, 15), UiKit.Ink, 6f, blocks: false);
+        UiKit.Box(figure.transform, "EyeR", Place.At(0.5f, 1, 18, -44, 11, 15), UiKit.Ink, 6f, blocks: false);
         preview.parts = new[] { legL, legR, armL, armR, body };
     }
 }

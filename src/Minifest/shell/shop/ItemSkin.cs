@@ -45,6 +45,8 @@ public class ItemSkin : Behaviour
             imgIcon.sprite = _data.icon;
             imgIcon.color = userSol?.isLock ?? true ? Locked : Color.white;
         }
+        // The padlock follows the lock so an owned skin never shows one.
+        objLock?.SetActive(userSol?.isLock ?? true);
         objPicked?.SetActive(isEquipped);
         objEquiped?.SetActive(isEquipped);
         btnGold?.SetActive(!_data.isAds);
@@ -103,6 +105,7 @@ public class ItemSkin : Behaviour
     public void Buy_Complete()
     {
         if (imgIcon != null) imgIcon.color = Color.white;
+        objLock?.SetActive(false);
         Equip_Car(true);
         btnGold?.SetActive(false);
         btnAds?.SetActive(false);
