@@ -1,13 +1,20 @@
 using Minifest.Engine;
+using Minifest.Engine.Desktop;
 
 namespace Minifest;
 
 /// <summary>Runs the game in a desktop window.</summary>
 public static class GameWindow
 {
-    public static int Run(LaunchOptions o, InputScript? script)
+    public static int Run(LaunchOptions o, InputScript? script) => DesktopHost.Run(new DesktopOptions
     {
-        Log.Error("the desktop window is not available in this build; use --headless");
-        return 3;
-    }
+        Scenes = GameScenes.Catalog(),
+        Seed = o.seed,
+        Width = o.width,
+        Height = o.height,
+        Script = script,
+        RecordPath = o.recordPath,
+        Seconds = o.seconds,
+        ScreenshotPath = o.screenshotPath,
+    });
 }

@@ -1,0 +1,75 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Minifest.Engine;
+
+public enum DependencyStatus { Available, Unavailable }
+
+/// <summary>An event parameter: a 64-bit integer or a text.</summary>
+public readonly record struct AnalyticsParameter(string name, long? number, string? text)
+{
+    public static AnalyticsParameter Of(string name, long value) => new(name, value, null);
+    public static AnalyticsParameter Of(string name, string value) => new(name, null, value);
+}
+
+/// <summary>
+/// The analytics service, local: each event or user property becomes one JSON line in analytics.jsonl
+/// with "t" (game seconds), "utc", "event" or "property", and "params".
+/// </summary>
+public sealed class AnalyticsClient
+{
+    readonly object gate = new();
+    readonly string path;
+
+    public AnalyticsClient(string? path = null) => this.path = path ?? DataFolder.File("analytics.jsonl");
+
+    /// <summary>The process-wide client (the data folder's file).</summary>
+    public static AnalyticsClient Shared { get; set; } = new();
+
+    /// <summary>Whether the service answers its dependency check; a setting can turn it off.</summary>
+    public bool available = true;
+
+    public bool debugLogging;
+
+    /// <summary>Checks the service on a worker thread and reports there, as the real service may.</summary>
+    public Task CheckAndFixDependenciesAsync(Action<DependencyStatus> onDone) =>
+        Task.Run(() => onDone(available ? DependencyStatus.Available : DependencyStatus.Unavailable));
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters);
+
+    public void SetUserProperty(string name, string value) => Append("property", name, [AnalyticsParameter.Of("value", value)]);
+
+    void Append(string kind, string name, AnalyticsParameter[] parameters)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("t", Math.Round(EngineLoop.Current?.Time ?? 0, 3));
+            w.WriteString("utc", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString(kind, name);
+            w.WriteStartObject("params");
+            foreach (var p in parameters)
+            {
+                if (p.number is long n) w.WriteNumber(p.name, n);
+                else w.WriteString(p.name, p.text);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        string line = Encoding.UTF8.GetString(buffer.ToArray());
+        if (debugLogging) Log.Info("analytics: " + line);
+        lock (gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.AppendAllText(path, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("analytics: cannot write " + path + ": " + e.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Minifest.Engine;
+
+/// <summary>An operation of the review client that completes later.</summary>
+public sealed class ReviewOperation<T> where T : class
+{
+    public bool isDone { get; internal set; }
+    public string? error { get; internal set; }
+    public T? result { get; internal set; }
+}
+
+/// <summary>What a review request hands to the launch.</summary>
+public sealed class ReviewInfo;
+
+/// <summary>
+/// The store review, local: a request completes at once; launching it raises <see cref="PromptRequested"/>
+/// so the game can show its one-time rating prompt, which calls <see cref="CompletePrompt"/> when dismissed.
+/// </summary>
+public sealed class StoreReviewClient
+{
+    static ReviewOperation<ReviewInfo>? openPrompt;
+
+    /// <summary>Raised when a review flow is launched; the game shows its rating prompt.</summary>
+    public static event Action? PromptRequested;
+
+    /// <summary>The rating the player gave in the last prompt (1-5), 0 when dismissed.</summary>
+    public static int lastRating { get; private set; }
+
+    public static bool promptOpen => openPrompt != null;
+
+    public ReviewOperation<ReviewInfo> RequestReviewFlow() => new() { isDone = true, result = new ReviewInfo() };
+
+    public ReviewOperation<ReviewInfo> LaunchReviewFlow(ReviewInfo info)
+    {
+        _ = info;
+        var op = new ReviewOperation<ReviewInfo>();
+        openPrompt = op;
+        if (PromptRequested == null) CompletePrompt(0);
+        else PromptRequested.Invoke();
+        return op;
+    }
+
+    /// <summary>The prompt was answered (stars 1-5) or dismissed (0).</summary>
+    public static void CompletePrompt(int rating)
+    {
+        if (openPrompt == null) return;
+        lastRating = Math.Clamp(rating, 0, 5);
+        openPrompt.isDone = true;
+        openPrompt = null;
+        Log.Info(rating > 0 ? $"review: rated {lastRating} stars" : "review: prompt dismissed");
+    }
+}

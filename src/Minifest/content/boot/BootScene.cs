@@ -1,0 +1,36 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Scene 0: the shell's persistent singletons and panels. Its start runs the boot chain
+/// (telemetry start-up, then the record load, which loads the first mode scene).
+/// </summary>
+public static class BootScene
+{
+    static SkinData? catalogue;
+
+    /// <summary>The skin catalogue, generated once per process.</summary>
+    public static SkinData Catalogue => catalogue ??= SkinCatalogue.Build();
+
+    public static void Build()
+    {
+        var cam = new GameObject("Boot Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.backgroundColor = UiKit.Cream;
+
+        var save = new GameObject("SaveLoad").AddComponent<SaveLoad>();
+        save.dataSkin = Catalogue;
+        save.matSkins = BotSkins.Materials(Catalogue);
+
+        new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("Vorn_ShowAds").AddComponent<Vorn_ShowAds>();
+        var sound = new GameObject("Klash_SoundController").AddComponent<Klash_SoundController>();
+        GameSounds.Fill(sound);
+
+        ShellPanels.BuildManager(new GameObject("Vorn_Manager"));
+        ShopPanel.Build(new GameObject("ShopManager"));
+        Overlays.Build(new GameObject("Overlays"));
+    }
+}

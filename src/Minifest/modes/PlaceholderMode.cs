@@ -1,0 +1,63 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Stands in for a mode that is not built yet: does the start bookkeeping, waits for the tap, then offers
+/// a win and a fail button so the whole level flow can be played.
+/// </summary>
+public class PlaceholderMode : GameControl
+{
+    public GameObject? objPlay;
+
+    protected override void Start() => Game_Start();
+
+    void Game_Start()
+    {
+        isStart = false;
+        objPlay?.SetActive(false);
+        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
+        OnStartLevel();
+        Vorn_Manager.Instance?.Loading_Show(false);
+    }
+
+    protected override void Update()
+    {
+        if (isStart || objPlay == null || Vorn_Manager.Instance?.IsHomeShown != true) return;
+        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
+        if (tap || Input.primaryButtonPressed) Button_Play();
+    }
+
+    public void Button_Play()
+    {
+        Vorn_Manager.Instance?.Home_Show(false);
+        objPlay?.SetActive(true);
+        isStart = true;
+    }
+
+    public void Button_Win()
+    {
+        if (!isStart) return;
+        isStart = false;
+        objPlay?.SetActive(false);
+        OnVictory();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
+        Vorn_Manager.Instance?.Victory_Show(true, 1f);
+    }
+
+    public void Button_Fail()
+    {
+        if (!isStart) return;
+        isStart = false;
+        objPlay?.SetActive(false);
+        OnFail();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
+        Vorn_Manager.Instance?.Fail_Show(true);
+    }
+
+    public override void OnRestart()
+    {
+        RemoveAll();
+        Game_Start();
+    }
+}

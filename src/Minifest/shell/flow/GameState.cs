@@ -1,0 +1,4 @@
+namespace Minifest;
+
+/// <summary>The red-light phase, read by its bots.</summary>
+public enum GameState { None, GreenLight, RedLight }

@@ -1,0 +1,159 @@
+using System.Collections;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The level flow: owns the loading, home, victory and fail panels and the gold and level texts, and carries
+/// out what the panel buttons ask — next level, next through an ad, claim ×6 through an ad, restart in place.
+/// </summary>
+public class Vorn_Manager : Behaviour
+{
+    public static Vorn_Manager? Instance;
+
+    /// <summary>The highest mode-scene build index of this build.</summary>
+    public static int LevelMax => Instance?.lvMax ?? GameScenes.ModeCount;
+
+    public Camera? camControl;
+    public GameObject? panelLoading;
+    public GameObject? panelVictory;
+    public GameObject? panelFail;
+    public GameObject? panelHome;
+    public UiText? txtGold;
+    public UiText? txtLevel;
+    public int lvMax = 5;
+
+    public const int NextReward = 50;
+    public const int ClaimReward = 500;
+
+    static UserData Record => SaveLoad.Instance!.userData;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Loading_Show(bool _b)
+    {
+        panelLoading?.SetActive(_b);
+        Home_Show(!_b);
+    }
+
+    public void Home_Show(bool _b) => panelHome?.SetActive(_b);
+
+    /// <summary>Whether the home overlay (tap to start) is up and no other panel covers it.</summary>
+    public bool IsHomeShown => panelHome is { activeSelf: true }
+        && panelLoading is not { activeSelf: true }
+        && ShopManager.Instance?.panelShop is not { activeSelf: true };
+
+    public void Level_Show(bool _b) => txtLevel?.gameObject.SetActive(_b);
+
+    public void Victory_Show(bool _b, float _time)
+    {
+        if (!_b)
+        {
+            panelVictory?.SetActive(false);
+            return;
+        }
+        Cam_Set(true);
+        StartCoroutine(IE_Victory(_time));
+    }
+
+    IEnumerator IE_Victory(float time)
+    {
+        yield return new WaitForSeconds(time);
+        panelVictory?.SetActive(true);
+        SaveLoad.Instance?.ShowTheReview();
+    }
+
+    public void Fail_Show(bool _b)
+    {
+        Cam_Set(_b);
+        panelFail?.SetActive(_b);
+    }
+
+    void Cam_Set(bool _b)
+    {
+        if (_b && camControl != null) camControl.orthographicSize += 1f;
+    }
+
+    public void Update_Gold()
+    {
+        if (txtGold != null) txtGold.text = Record.gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtLevel != null) txtLevel.text = "LEVEL" + (Record.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Event_LevelStart(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Start(_modeName, _modeCount);
+    public void Event_LevelFail(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Fail(_modeName, _modeCount);
+    public void Event_LevelWin(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Win(_modeName, _modeCount);
+
+    void LevelStep(int reward)
+    {
+        var d = Record;
+        d.mode++;
+        if (d.mode > lvMax) d.mode = 1;
+        d.level++;
+        d.gold += reward;
+    }
+
+    public void Button_Level_Next()
+    {
+        LevelStep(NextReward);
+        AdsManager.Instance?.ShowInterstitial(true);
+        SceneManager.LoadScene(Record.mode);
+        panelVictory?.SetActive(false);
+        Loading_Show(true);
+        Update_Gold();
+        Tweens.KillAll();
+    }
+
+    public void Button_Level_Next_Ads() => AdsManager.Instance?.Show_Reward_Ads(LevelNext, "NextLevel");
+
+    void LevelNext()
+    {
+        LevelStep(NextReward);
+        SceneManager.LoadScene(Record.mode);
+        Fail_Show(false);
+        Loading_Show(true);
+        Update_Gold();
+        Tweens.KillAll();
+    }
+
+    public void Button_Claim_x6() => AdsManager.Instance?.Show_Reward_Ads(Next_Ads_Claimx6, "ClaimX6");
+
+    void Next_Ads_Claimx6()
+    {
+        LevelStep(ClaimReward);
+        SceneManager.LoadScene(Record.mode);
+        panelVictory?.SetActive(false);
+        Loading_Show(true);
+        Update_Gold();
+        Tweens.KillAll();
+    }
+
+    public void Button_Level_Restart()
+    {
+        AdsManager.Instance?.ShowInterstitial(Record.level > 0);
+        Loading_Show(true);
+        Fail_Show(false);
+        Tweens.KillAll();
+        StartCoroutine(IE_Restart());
+    }
+
+    IEnumerator IE_Restart()
+    {
+        yield return new WaitForSeconds(1f);
+        GameControl.Instance?.OnRestart();
+    }
+}

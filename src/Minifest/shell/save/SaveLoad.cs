@@ -1,0 +1,168 @@
+using System.Collections;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Owns the player record: loads (or creates and mends) it at boot, saves it on pause and quit only,
+/// and loads the first mode scene.
+/// </summary>
+public class SaveLoad : Behaviour
+{
+    public const string TimePattern = "dd/MM/yyyy HH:mm:ss";
+    public const string BadDataKey = KEY.GAME_DATA + ".bad";
+
+    public static SaveLoad? Instance;
+
+    public UserData userData = new();
+    public bool isLoad;
+    public bool isTest;
+    public bool isCheckFirst;
+    public Material[] matSkins = Array.Empty<Material>();
+    public SkinData dataSkin = new();
+    public StoreReviewClient? _reviewManager;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        AppSettings.ApplyEngineSettings();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void OnStart() => Game_Load();
+
+    void Game_Load()
+    {
+        AdsManager.Instance?.OnStart();
+        if (Prefs.HasKey(KEY.GAME_DATA))
+        {
+            string text = Prefs.GetString(KEY.GAME_DATA);
+            Log.Info("load game: " + text);
+            userData = RecordRepair.Load(text, Vorn_Manager.LevelMax);
+            CountDay(userData.firebaseData);
+        }
+        else
+        {
+            userData.level = 0;
+            userData.mode = 1;
+            userData.gold = 0;
+            userData.playerName = "PlayerName";
+            userData.firebaseData.timeInstall = Stamp(Clock.Now);
+            userData.firebaseData.timeCurrent = userData.firebaseData.timeInstall;
+            isCheckFirst = true;
+        }
+        ReconcileSkins();
+        ShopManager.Instance?.OnStart();
+        isLoad = true;
+        SceneManager.LoadScene(LaunchScene());
+    }
+
+    int LaunchScene()
+    {
+        string? wanted = LaunchOptions.sceneAfterBoot;
+        if (wanted == null) return userData.mode;
+        if (int.TryParse(wanted, out int index)) return index;
+        var def = EngineLoop.Require().Catalog.ByName(wanted);
+        if (def != null) return def.buildIndex;
+        Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
+        return userData.mode;
+    }
+
+    public static string Stamp(DateTime t) => Clock.Format(t, TimePattern);
+
+    // Months count 31 days each, so a year must weigh at least 12 × 31 = 372 for 1 January to follow 31 December.
+    static int DayNumber(DateTime t) => t.Year * 372 + t.Month * 31 + t.Day;
+
+    static void CountDay(FirebaseData fd)
+    {
+        string now = Stamp(Clock.Now);
+        if (string.IsNullOrEmpty(fd.timeInstall)) fd.timeInstall = now;
+        if (string.IsNullOrEmpty(fd.timeCurrent)) fd.timeCurrent = now;
+        if (!Clock.TryParseExact(fd.timeCurrent, TimePattern, out var last))
+        {
+            // Repaired already by RecordRepair; a stamp that still fails counts as today.
+            fd.timeCurrent = now;
+            return;
+        }
+        if (DayNumber(Clock.Now) > DayNumber(last))
+        {
+            fd.timeCurrent = now;
+            fd.days_played++;
+        }
+    }
+
+    void ReconcileSkins()
+    {
+        foreach (var row in dataSkin.soldiers)
+        {
+            bool has = false;
+            foreach (var s in userData.skins)
+                if (s.id == row.id) { has = true; break; }
+            if (!has) userData.AddSkinNewGame(row.id);
+        }
+        int equipped = 0;
+        foreach (var s in userData.skins)
+            if (s.isEquip) equipped++;
+        if (equipped > 0) return;
+        foreach (var s in userData.skins)
+        {
+            if (s.id != SkinID.Skin_1) continue;
+            s.isEquip = true;
+            s.isLock = false;
+            return;
+        }
+    }
+
+    void Game_Save()
+    {
+        if (!isLoad) return;
+        string text = Json.ToJson(userData);
+        Log.Info("save game: " + text);
+        Prefs.SetString(KEY.GAME_DATA, text);
+        Prefs.Save();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Game_Save();
+
+    protected override void OnApplicationQuit() => Game_Save();
+
+    public void SceneLoadNextLevel(int _gold)
+    {
+        userData.level++;
+        userData.gold += _gold;
+        SceneManager.LoadScene(1);
+    }
+
+    public void SceneTryLevel() => SceneManager.LoadScene(1);
+
+    public int SkinSum() => matSkins.Length;
+
+    public Material MatRandomSkin(int _value) => matSkins[_value];
+
+    public void ShowTheReview()
+    {
+        if (userData.isReview) return;
+        StartCoroutine(StartTheReview());
+        userData.isReview = true;
+    }
+
+    IEnumerator StartTheReview()
+    {
+        _reviewManager = new StoreReviewClient();
+        var request = _reviewManager.RequestReviewFlow();
+        yield return new WaitUntil(() => request.isDone);
+        if (request.error != null) yield break;
+        var launch = _reviewManager.LaunchReviewFlow(request.result!);
+        yield return new WaitUntil(() => launch.isDone);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Build-time values (the ad service key and unit identifiers) and service switches. They come from
+/// minifest.settings.json beside the game, overridden by settings.json in the data folder; missing files or
+/// members keep harmless defaults. The key and identifiers are never written to the log.
+/// </summary>
+public sealed class AppSettings
+{
+    public string adServiceKey = "local-sponsor";
+    public string BannerAdUnitId = "banner-android";
+    public string InterstitialAdUnitId = "interstitial-android";
+    public string RewardedAdUnitId = "rewarded-android";
+    public string BannerAdUnitId_IOS = "banner-ios";
+    public string InterstitialAdUnitId_IOS = "interstitial-ios";
+    public string RewardedAdUnitId_IOS = "rewarded-ios";
+
+    /// <summary>Makes every ad load fail, so the retry paths can be played.</summary>
+    public bool adsFailLoads;
+
+    /// <summary>Whether the analytics service answers its dependency check.</summary>
+    public bool analyticsAvailable = true;
+
+    static AppSettings? current;
+
+    public static AppSettings Current
+    {
+        get => current ??= Load();
+        set => current = value;
+    }
+
+    public static AppSettings Load()
+    {
+        var s = new AppSettings();
+        Overlay(s, Path.Combine(AppContext.BaseDirectory, "minifest.settings.json"));
+        Overlay(s, DataFolder.File("settings.json"));
+        return s;
+    }
+
+    static void Overlay(AppSettings s, string path)
+    {
+        if (!File.Exists(path)) return;
+        try { Json.FromJsonOverwrite(File.ReadAllText(path), s); }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings: {Path.GetFileName(path)} ignored: {e.Message}");
+        }
+    }
+
+    /// <summary>The app-wide engine settings every boot singleton applies.</summary>
+    public static void ApplyEngineSettings()
+    {
+        Input.multiTouchEnabled = false;
+        Application.targetFrameRate = 60;
+        Screen.sleepTimeout = Screen.NeverSleep;
+    }
+}

@@ -1,0 +1,10 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>One named sound effect: a clip (may be empty) and its volume.</summary>
+public class SoundInfor
+{
+    public AudioClip? Clip;
+    public float Volume = 1f;
+}

@@ -1,0 +1,76 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Shell;
+
+/// <summary>
+/// A headless game run in a fresh data folder, with an injectable clock and the game's real scenes.
+/// Services write into the folder; the run is disposed (and the folder removed) at the end of the test.
+/// </summary>
+public sealed class ShellRun : IDisposable
+{
+    public readonly string folder = Path.Combine(Path.GetTempPath(), "minifest-test-" + Guid.NewGuid().ToString("N"));
+    public readonly FixedClock clock;
+    public readonly List<string> errors = new();
+    readonly Action<LogLevel, string> sink;
+    public HeadlessHost? host;
+
+    public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
+    {
+        Directory.CreateDirectory(folder);
+        DataFolder.Path = folder;
+        clock = new FixedClock(now ?? new DateTime(2026, 6, 15, 10, 0, 0));
+        Clock.Current = clock;
+        Prefs.Store = new PreferenceStore(Path.Combine(folder, "prefs.json"));
+        if (storedRecord != null)
+        {
+            Prefs.SetString(KEY.GAME_DATA, storedRecord);
+            Prefs.Save();
+        }
+        if (remoteConfig != null) File.WriteAllText(Path.Combine(folder, "remote-config.json"), remoteConfig);
+        AnalyticsClient.Shared = new AnalyticsClient(Path.Combine(folder, "analytics.jsonl"));
+        RemoteConfigClient.Shared = new RemoteConfigClient(folder);
+        SponsorAdNetwork.Shared = new SponsorAdNetwork();
+        AppSettings.Current = new AppSettings();
+        LaunchOptions.sceneAfterBoot = null;
+        Log.ToConsole = false;
+        sink = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
+        Log.AddSink(sink);
+    }
+
+    /// <summary>Boots and runs until the first mode scene has started.</summary>
+    public HeadlessHost Boot()
+    {
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7 });
+        Assert.True(host.RunUntil(() => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach a mode scene");
+        host.RunFrames(2);
+        return host;
+    }
+
+    public UserData Record => SaveLoad.Instance!.userData;
+
+    /// <summary>Quits (which saves) and returns the stored record.</summary>
+    public UserData QuitAndReadStored()
+    {
+        host!.Quit();
+        return Json.FromJson<UserData>(Prefs.GetString(KEY.GAME_DATA))!;
+    }
+
+    public string[] AnalyticsLines()
+    {
+        string path = Path.Combine(folder, "analytics.jsonl");
+        return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+    }
+
+    public int EventCount(string name) => AnalyticsLines().Count(l => l.Contains("\"event\":\"" + name + "\""));
+
+    public static string Stamp(DateTime t) => t.ToString(SaveLoad.TimePattern, System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Log.RemoveSink(sink);
+        Clock.Current = null;
+        Prefs.Store = null;
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,63 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Shell;
+
+public class ShopTests
+{
+    static ItemSkin Tile(SkinID id) => ShopManager.Instance!.dicSkin[id];
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void BuyingWithGoldNeedsTheFullPrice(int spare, bool bought)
+    {
+        using var run = new ShellRun();
+        run.Boot();
+        var tile = Tile(SkinID.Skin_2);
+        run.Record.gold = tile.data!.gold + spare;
+        tile.Button_Buy_Gold();
+        Assert.Equal(bought, !tile.userSol!.isLock);
+        Assert.Equal(bought ? 0 : tile.data.gold - 1, run.Record.gold);
+        Assert.Single(run.Record.skins, s => s.isEquip);
+        Assert.Equal(bought ? SkinID.Skin_2 : SkinID.Skin_1, ShopManager.Instance!.skinEquip!.id);
+        Assert.Same(tile.data.texture, ShopManager.Instance.matSkin!.mainTexture);
+    }
+
+    [Fact]
+    public void AnAdSkinIsBoughtByItsLastWatchedAd()
+    {
+        using var run = new ShellRun();
+        var host = run.Boot();
+        var tile = Tile(SkinID.Skin_9);
+        Assert.Equal(3, tile.data!.ads);
+        for (int watched = 1; watched <= 3; watched++)
+        {
+            host.RunSeconds(1);
+            tile.Button_Buy_Ads();
+            host.RunSeconds(5.1);
+            SponsorAdNetwork.Shared.Close();
+            host.RunFrames(2);
+            if (watched < 3) Assert.Equal($"{watched}/3", tile.txtAds!.text);
+        }
+        Assert.False(tile.userSol!.isLock);
+        Assert.True(tile.userSol.isEquip);
+        Assert.Single(run.Record.skins, s => s.isEquip);
+        Assert.False(tile.btnAds!.activeSelf);
+    }
+
+    [Fact]
+    public void PickingALockedSkinPreviewsItAndClosingRestoresTheEquippedOne()
+    {
+        using var run = new ShellRun();
+        run.Boot();
+        var shop = ShopManager.Instance!;
+        var locked = Tile(SkinID.Skin_20);
+        locked.Button_Pick();
+        Assert.Same(locked.data!.texture, shop.matSkin!.mainTexture);
+        Assert.True(locked.objPicked!.activeSelf);
+        Assert.Equal(SkinID.Skin_1, shop.skinEquip!.id);
+        shop.Button_Shop_Close();
+        Assert.Same(Tile(SkinID.Skin_1).data!.texture, shop.matSkin.mainTexture);
+        Assert.False(locked.objPicked.activeSelf);
+    }
+}
