@@ -73,6 +73,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             try
             {
                 renderer = new WorldRenderer();
+                UiBackend.Install();
+                DesktopAudio.Install(loop);
                 loop.Drawer = renderer;
                 loop.Host = this;
                 DesktopInput.Pump = input;
@@ -86,6 +88,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             {
                 DesktopInput.Pump = null;
                 loop.Dispose();
+                DesktopAudio.Shutdown();
+                UiBackend.Release();
                 renderer?.Dispose();
             }
         }
