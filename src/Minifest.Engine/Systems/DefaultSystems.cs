@@ -5,6 +5,6 @@ internal static class DefaultSystems
 {
     public static IEnumerable<EngineSystem> Create()
     {
-        yield break;
+        yield return new PhysicsSystem();
     }
 }
