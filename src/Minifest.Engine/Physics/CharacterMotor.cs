@@ -10,7 +10,7 @@ namespace Minifest.Engine;
 /// Collide-and-slide for characters, with capsule sweeps through the world's tree. A move first pushes the
 /// capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood on ground and
 /// a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if it got
-/// farther. While grounded, slopes too steep to stand on act as walls, so the round bottom cannot climb them.
+/// farther and ended higher (it climbed something). While grounded, slopes too steep to stand on act as walls, so the round bottom cannot climb them.
 /// Only static colliders and kinematic bodies block; triggers, dynamic bodies and other characters do not.
 /// </summary>
 internal sealed class CharacterMotor
@@ -18,11 +18,13 @@ internal sealed class CharacterMotor
     const int MaxSlides = 4;
     const int MaxPushOuts = 3;
     const float CeilingY = -0.5f;
+    const float EdgeProbe = 0.02f;
 
-    readonly record struct Hit(float Distance, Vector3 Normal, RigidBodyShape Shape);
+    readonly record struct Hit(float Distance, Vector3 Normal, Vector3 Point, RigidBodyShape Shape);
 
     readonly PhysicsSystem system;
     readonly DynamicTree.SweepCastFilterPre blocks = Blocks;
+    readonly DynamicTree.RayCastFilterPre rayBlocks = Blocks;
     readonly List<IDynamicTreeProxy> candidates = new();
     float radius, halfLength, skin, walkableY;
 
@@ -48,17 +50,18 @@ internal sealed class CharacterMotor
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         if (cc.isGrounded && cc.stepOffset > 0f && (flags & CollisionFlags.Sides) != 0 && horizontal.LengthSquared() > 1e-12f &&
             TryStep(start, horizontal, motion.Y, cc.stepOffset, out Vector3 stepEnd, out var stepFlags, out var stepGround) &&
-            (stepEnd - start).Flat().LengthSquared() > (end - start).Flat().LengthSquared() + 1e-8f)
+            stepEnd.Y > end.Y + 1e-3f && (stepEnd - start).Flat().LengthSquared() > (end - start).Flat().LengthSquared() + 1e-8f)
         {
             end = stepEnd;
             flags = stepFlags;
             ground = stepGround;
         }
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f &&
-            Sweep(end, -Vector3.UnitY, 2f * skin, out Hit below) && below.Normal.Y >= walkableY)
+            Sweep(end, -Vector3.UnitY, 2f * skin, out Hit below) && StandsOn(below, end))
         {
             flags |= CollisionFlags.Below;
             ground = below.Shape;
+            end.Y += MathF.Max(0f, skin - below.Distance);
         }
 
         cc.transform.position += end - origin;
@@ -85,9 +88,11 @@ internal sealed class CharacterMotor
             }
             // Started touching: stay; the next move pushes out first.
             if (hit.Normal == Vector3.Zero) break;
-            float travel = Math.Clamp(hit.Distance - skin, 0f, length);
-            position += direction * travel;
             Vector3 n = hit.Normal;
+            // Back off so that the gap is the skin across the surface, not along the motion.
+            float approach = MathF.Max(-Vector3.Dot(direction, n), 0.1f);
+            float travel = Math.Clamp(hit.Distance - skin / approach, 0f, length);
+            position += direction * travel;
             flags |= Classify(n);
             if (n.Y >= walkableY) ground = hit.Shape;
             if (wallsOnly && n.Y < walkableY && n.Y > CeilingY)
@@ -120,8 +125,9 @@ internal sealed class CharacterMotor
         {
             if (Sweep(position, -Vector3.UnitY, drop + skin, out Hit below))
             {
-                // Landing on an edge or a steep slope: the plain move is the honest one.
-                if (below.Normal.Y < walkableY) return false;
+                // Landing on a steep slope, or on top of something higher than a step: the plain move is the honest one.
+                float foot = start.Y - halfLength - radius - skin;
+                if (!StandsOn(below, position) || below.Point.Y - foot > stepOffset + skin) return false;
                 position.Y -= Math.Clamp(below.Distance - skin, 0f, drop);
                 flags |= CollisionFlags.Below;
                 ground = below.Shape;
@@ -135,6 +141,21 @@ internal sealed class CharacterMotor
         return true;
     }
 
+    /// <summary>
+    /// Whether a hit from above is ground to stand on. On an edge the capsule's normal tilts however flat the top
+    /// is, so the surface just past the contact point decides.
+    /// </summary>
+    bool StandsOn(in Hit hit, Vector3 center)
+    {
+        if (hit.Normal.Y >= walkableY) return true;
+        if (hit.Normal.Y <= 0f) return false;
+        var outwards = new Vector3(hit.Point.X - center.X, 0f, hit.Point.Z - center.Z);
+        if (outwards.LengthSquared() < 1e-10f) return false;
+        JVector probe = hit.Point + Vector3.Normalize(outwards) * EdgeProbe + new Vector3(0f, EdgeProbe, 0f);
+        return system.World.DynamicTree.RayCast(probe, -JVector.UnitY, 4f * EdgeProbe, rayBlocks, null, out _, out JVector normal, out _) &&
+            normal.Y >= walkableY;
+    }
+
     CollisionFlags Classify(Vector3 normal) =>
         normal.Y >= walkableY ? CollisionFlags.Below : normal.Y <= CeilingY ? CollisionFlags.Above : CollisionFlags.Sides;
 
@@ -142,13 +163,13 @@ internal sealed class CharacterMotor
     {
         JVector from = position, towards = direction;
         if (!system.World.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, from, towards, reach, blocks, null,
-                out IDynamicTreeProxy? proxy, out _, out _, out JVector normal, out float distance))
+                out IDynamicTreeProxy? proxy, out _, out JVector point, out JVector normal, out float distance))
         {
             hit = default;
             return false;
         }
         // Jitter's sweep normal points from the capsule to what it hit; the surface faces the other way.
-        hit = new Hit(distance, -(Vector3)normal, (RigidBodyShape)proxy!);
+        hit = new Hit(distance, -(Vector3)normal, point, (RigidBodyShape)proxy!);
         return true;
     }
 

@@ -18,6 +18,7 @@ public sealed class PhysicsSystem : EngineSystem
     readonly List<CharacterController> controllers = new();
     readonly List<Collider> scratch = new();
     int lastId;
+    bool closed;
 
     internal World World { get; private set; } = BodyFactory.CreateWorld();
     internal ContactTracker Contacts { get; }
@@ -98,7 +99,18 @@ public sealed class PhysicsSystem : EngineSystem
 
     static bool IsPersistent(Component c) => c.transform.root.gameObject.persistent;
 
-    protected internal override void Shutdown() => World.Dispose();
+    // The loop destroys its objects after shutting systems down: nothing may touch the disposed world then.
+    protected internal override void Shutdown()
+    {
+        closed = true;
+        foreach (var rb in bodies) rb.body = null;
+        foreach (var c in standalone) c.ownBody = null;
+        foreach (var cc in controllers) cc.ownBody = null;
+        bodies.Clear();
+        standalone.Clear();
+        controllers.Clear();
+        World.Dispose();
+    }
 
     // ---------------------------------------------------------------- registration
 
@@ -123,6 +135,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     void Place(Collider c)
     {
+        if (closed) return;
         if (c is CharacterController cc)
         {
             controllers.Add(cc);
@@ -173,6 +186,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void AddRigidbody(Rigidbody rb)
     {
+        if (closed) return;
         bodies.Add(rb);
         BodyFactory.CreateBody(World, rb);
         Contacts.Watch(rb.body!);
