@@ -119,6 +119,7 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal uint syncedVersion;
     [NonSerialized] Vector3 startVelocity, startAngularVelocity;
     [NonSerialized] Vector3 pendingImpulse, pendingVelocity, pendingAngularImpulse, pendingAngularVelocity;
+    [NonSerialized] Vector3 appliedVelocity, appliedAngularVelocity;
 
     /// <summary>Adds a force (or impulse, acceleration, velocity change) for the next physics step; ignored by kinematic bodies.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -219,15 +220,33 @@ public sealed class Rigidbody : Behaviour
         bool pushed = dv != Vector3.Zero || dw != Vector3.Zero;
         // Sleeping bodies take no gravity, or they would wake up with a velocity grown while they slept.
         if (useGravity && (pushed || b.IsActive)) dv += gravity * dt;
-        if (dv != Vector3.Zero) b.Velocity += dv;
-        if (dw != Vector3.Zero) b.AngularVelocity += dw;
+        FreeAxes(constraints, out Vector3 linear, out Vector3 angular);
+        dv *= linear;
+        dw *= angular;
+        appliedVelocity = dv;
+        appliedAngularVelocity = dw;
+        if (dv == Vector3.Zero && dw == Vector3.Zero) return;
+        // Written to the body's data: the property setters would restart its sleep countdown at every step.
+        ref RigidBodyData data = ref b.Data;
+        data.Velocity += dv;
+        data.AngularVelocity += dw;
+        if (pushed && !b.IsActive) b.SetActivationState(true);
     }
 
     /// <summary>After a step: a moving dynamic body carries its transform along.</summary>
     internal void AfterStep()
     {
         var b = body!;
-        if (isKinematic || !b.IsActive) return;
+        if (isKinematic) return;
+        if (!b.IsActive)
+        {
+            // Put to sleep as the step began: the gravity given before it was never used, and must not wait for the wake-up.
+            ref RigidBodyData data = ref b.Data;
+            data.Velocity -= appliedVelocity;
+            data.AngularVelocity -= appliedAngularVelocity;
+            appliedVelocity = appliedAngularVelocity = Vector3.Zero;
+            return;
+        }
         var t = transform;
         t.SetPositionAndRotation(b.Position, b.Orientation);
         syncedVersion = t.version;
@@ -240,6 +259,14 @@ public sealed class Rigidbody : Behaviour
         if (body == null) return;
         float dt = Time.fixedDeltaTime;
         body.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
+    }
+
+    /// <summary>1 on the axes the body may move along (linear) and turn about (angular), 0 on frozen ones.</summary>
+    static void FreeAxes(RigidbodyConstraints c, out Vector3 linear, out Vector3 angular)
+    {
+        static float Free(RigidbodyConstraints c, RigidbodyConstraints axis) => (c & axis) != 0 ? 0f : 1f;
+        linear = new Vector3(Free(c, RigidbodyConstraints.FreezePositionX), Free(c, RigidbodyConstraints.FreezePositionY), Free(c, RigidbodyConstraints.FreezePositionZ));
+        angular = new Vector3(Free(c, RigidbodyConstraints.FreezeRotationX), Free(c, RigidbodyConstraints.FreezeRotationY), Free(c, RigidbodyConstraints.FreezeRotationZ));
     }
 
     static MotionAxes AllowedMotion(RigidbodyConstraints c)

@@ -43,7 +43,7 @@ public class RigidbodyTests
         var ball = PhysicsWorld.Ball("ball", new Vector3(0f, 3f, 0f));
         host.RunSeconds(3);
         Assert.Equal(0.5f, ball.transform.position.Y, 1);
-        Assert.True(ball.velocity.Length() < 0.05f);
+        Assert.True(ball.velocity.Length() < 0.05f, $"velocity {ball.velocity} sleeping {ball.IsSleeping()} at {ball.transform.position}");
     }
 
     [Theory]
