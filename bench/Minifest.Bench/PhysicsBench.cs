@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -141,9 +142,17 @@ static class PhysicsBench
         // Moves and steps alternate as in a game; each is timed on its own.
         var moves = new Sampler(Steps);
         var steps = new Sampler(Steps);
-        long insideJitter = 0, stepStart = 0;
-        World.WorldStep before = _ => stepStart = GC.GetAllocatedBytesForCurrentThread();
-        World.WorldStep after = _ => insideJitter += GC.GetAllocatedBytesForCurrentThread() - stepStart;
+        long insideBytes = 0, bytesAtStart = 0, insideTicks = 0, ticksAtStart = 0;
+        World.WorldStep before = _ =>
+        {
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            ticksAtStart = Stopwatch.GetTimestamp();
+        };
+        World.WorldStep after = _ =>
+        {
+            insideTicks += Stopwatch.GetTimestamp() - ticksAtStart;
+            insideBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        };
         physics.World.PreStep += before;
         physics.World.PostStep += after;
         for (int i = 0; i < Steps; i++)
@@ -153,7 +162,9 @@ static class PhysicsBench
         }
         physics.World.PreStep -= before;
         physics.World.PostStep -= after;
-        output.WriteLine($"engine step: {insideJitter / (double)Steps:F1} B/run of its allocation came from inside Jitter's World.Step");
+        double insideMicroseconds = insideTicks * 1e6 / Stopwatch.Frequency / Steps;
+        output.WriteLine($"engine step: {insideMicroseconds:F1} us avg and {insideBytes / (double)Steps:F1} B/run of it inside Jitter's World.Step, " +
+            $"the engine's own part {steps.AverageMicroseconds - insideMicroseconds:F1} us (engine step / its World.Step: {steps.AverageMicroseconds / insideMicroseconds:F2})");
         output.WriteLine($"engine: {Awake(physics.World)} of 40 dynamic bodies awake at the end");
         var rays = new Sampler(20).Measure(() =>
         {

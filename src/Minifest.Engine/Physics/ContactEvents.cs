@@ -12,7 +12,8 @@ internal sealed class ContactEvents
 {
     enum Kind { TriggerEnter, TriggerExit, CollisionEnter }
 
-    readonly record struct Entry(Kind Kind, Collider Self, Collider Other, Collision? Contact);
+    /// <summary><paramref name="BodyObject"/> is the receiver's body object, taken when the event is raised (a leaving collider has lost it by dispatch).</summary>
+    readonly record struct Entry(Kind Kind, Collider Self, GameObject? BodyObject, Collider Other, Collision? Contact);
 
     List<Entry> queued = new(), running = new();
     readonly List<Collision> pool = new();
@@ -21,21 +22,27 @@ internal sealed class ContactEvents
 
     public void TriggerEnter(Collider a, Collider b)
     {
-        queued.Add(new Entry(Kind.TriggerEnter, a, b, null));
-        queued.Add(new Entry(Kind.TriggerEnter, b, a, null));
+        queued.Add(new Entry(Kind.TriggerEnter, a, BodyObject(a), b, null));
+        queued.Add(new Entry(Kind.TriggerEnter, b, BodyObject(b), a, null));
     }
 
     public void TriggerExit(Collider a, Collider b)
     {
-        queued.Add(new Entry(Kind.TriggerExit, a, b, null));
-        queued.Add(new Entry(Kind.TriggerExit, b, a, null));
+        queued.Add(new Entry(Kind.TriggerExit, a, BodyObject(a), b, null));
+        queued.Add(new Entry(Kind.TriggerExit, b, BodyObject(b), a, null));
     }
 
     /// <summary><paramref name="normal"/> points from <paramref name="b"/> to <paramref name="a"/>; <paramref name="velocityOfB"/> is relative to <paramref name="a"/>.</summary>
     public void CollisionEnter(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 velocityOfB)
     {
-        queued.Add(new Entry(Kind.CollisionEnter, a, b, Rent().Set(b, point, normal, velocityOfB)));
-        queued.Add(new Entry(Kind.CollisionEnter, b, a, Rent().Set(a, point, -normal, -velocityOfB)));
+        queued.Add(new Entry(Kind.CollisionEnter, a, BodyObject(a), b, Rent().Set(b, point, normal, velocityOfB)));
+        queued.Add(new Entry(Kind.CollisionEnter, b, BodyObject(b), a, Rent().Set(a, point, -normal, -velocityOfB)));
+    }
+
+    static GameObject? BodyObject(Collider c)
+    {
+        var bodyObject = c.attachedRigidbody?.gameObject;
+        return bodyObject == c.gameObject ? null : bodyObject;
     }
 
     Collision Rent()
@@ -50,8 +57,7 @@ internal sealed class ContactEvents
         foreach (var e in running)
         {
             Send(e.Self.gameObject, e);
-            var bodyObject = e.Self.attachedRigidbody?.gameObject;
-            if (bodyObject != null && bodyObject != e.Self.gameObject) Send(bodyObject, e);
+            if (e.BodyObject != null) Send(e.BodyObject, e);
         }
         running.Clear();
         pooled = 0;

@@ -41,6 +41,13 @@ internal sealed class ContactTracker
 
     public void RemoveTrigger(Collider c) => triggers.Remove(c);
 
+    /// <summary>After the step, triggers carried by moving bodies follow their transforms before they are polled.</summary>
+    public void SyncTriggers()
+    {
+        foreach (var c in triggers)
+            if (c.ownBody != null && c.transform.version != c.syncedVersion) BodyFactory.FollowTransform(c);
+    }
+
     /// <summary>A collider left physics (disabled, destroyed, deactivated): its overlaps end now.</summary>
     public void Forget(Collider c)
     {

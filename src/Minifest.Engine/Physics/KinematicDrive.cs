@@ -16,11 +16,18 @@ internal static class KinematicDrive
     public static void Follow(RigidBody body, Vector3 target, Quaternion targetRotation, float dt)
     {
         Vector3 delta = target - (Vector3)body.Position;
-        Quaternion turn = targetRotation * Quaternion.Conjugate(body.Orientation);
-        if (turn.W < 0f) turn = Quaternion.Negate(turn);
-        var axis = new Vector3(turn.X, turn.Y, turn.Z);
-        float sin = axis.Length();
-        float angle = 2f * MathF.Atan2(sin, turn.W);
+        Quaternion current = body.Orientation;
+        Vector3 axis = Vector3.Zero;
+        float sin = 0f, angle = 0f;
+        // Characters and most platforms do not turn: skip the angle maths for them.
+        if (current != targetRotation)
+        {
+            Quaternion turn = targetRotation * Quaternion.Conjugate(current);
+            if (turn.W < 0f) turn = Quaternion.Negate(turn);
+            axis = new Vector3(turn.X, turn.Y, turn.Z);
+            sin = axis.Length();
+            angle = 2f * MathF.Atan2(sin, turn.W);
+        }
 
         if (delta.LengthSquared() > TeleportDistance * TeleportDistance || angle > MathF.PI / 2f)
         {

@@ -7,8 +7,8 @@ namespace Minifest.Engine;
 /// <summary>
 /// One Jitter world per scene, stepped in the fixed step. Each step: static colliders that moved follow their
 /// transforms, bodies take their forces and gravity (kinematic ones and characters their transform motion),
-/// the world steps, dynamic bodies write their transforms back, characters ride the ground they stand on,
-/// then trigger overlaps are polled and contact callbacks run. A scene load starts a fresh world that keeps
+/// the world steps, dynamic bodies write their transforms back (triggers on them follow), characters ride the
+/// ground they stand on, then trigger overlaps are polled and contact callbacks run. A scene load starts a fresh world that keeps
 /// the bodies of persistent objects.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
@@ -55,7 +55,7 @@ public sealed class PhysicsSystem : EngineSystem
         World.Step(dt, false);
         foreach (var rb in bodies)
             if (rb.body != null) rb.AfterStep();
-        SyncStatics();
+        Contacts.SyncTriggers();
         foreach (var cc in controllers) cc.RideGround();
         Contacts.AfterStep();
     }
@@ -122,8 +122,8 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void RemoveCollider(Collider c)
     {
-        Unplace(c);
         Contacts.Forget(c);
+        Unplace(c);
     }
 
     /// <summary>Rebuilds a collider's shape after a change of size, centre or kind; its contacts carry on.</summary>

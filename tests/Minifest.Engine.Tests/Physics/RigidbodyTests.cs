@@ -25,6 +25,22 @@ public class RigidbodyTests
         Assert.Equal(speed, ball.velocity.X, 4);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Impulse, 10f)]       // ω = J / I, with I = 2/5·m·r² = 0.1 for a 1 kg ball of radius 0.5
+    [InlineData(ForceMode.Force, 0.2f)]        // ω = τ·dt / I
+    [InlineData(ForceMode.VelocityChange, 1f)]
+    public void ATorqueSpinsABallByItsInertia(ForceMode mode, float spin)
+    {
+        using var host = PhysicsWorld.Host();
+        var ball = PhysicsWorld.Ball("ball", new Vector3(0f, 5f, 0f));
+        ball.useGravity = false;
+        ball.angularDrag = 0f;
+        ball.AddTorque(Vector3.UnitY, mode);
+        host.Frame();
+        Assert.Equal(spin, ball.angularVelocity.Y, 3);
+        Assert.Equal(0f, ball.angularVelocity.X, 4);
+    }
+
     [Fact]
     public void GravityActsInTheFirstStep()
     {
@@ -141,5 +157,39 @@ public class RigidbodyTests
         host.RunFrames(10);
         Assert.Equal(Quaternion.Identity, ball.transform.rotation);
         Assert.Equal(Vector3.Zero, ball.angularVelocity);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateBodyFallOnTheirOwn()
+    {
+        using var host = PhysicsWorld.Host();
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        template.AddComponent<Rigidbody>().mass = 3f;
+        var a = EngineObject.Instantiate(template, new Vector3(0f, 5f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        host.RunFrames(10);
+        var b = EngineObject.Instantiate(template, new Vector3(3f, 5f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        host.RunFrames(10);
+        Assert.Equal(3f, b.mass);
+        Assert.True(a.transform.position.Y < b.transform.position.Y - 0.3f);
+        Assert.True(b.transform.position.Y < 5f);
+    }
+
+    [Fact]
+    public void WithoutItsRigidbodyAColliderStaysWhereItIs()
+    {
+        using var host = PhysicsWorld.Host();
+        var ball = PhysicsWorld.Ball("ball", new Vector3(0f, 5f, 0f));
+        host.RunFrames(10);
+        ball.enabled = false;
+        var held = ball.transform.position;
+        host.RunFrames(10);
+        Assert.Equal(held, ball.transform.position);
+        Assert.Null(ball.GetComponent<SphereCollider>()!.attachedRigidbody);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(held.Y + 0.5f, hit.point.Y, 3);
+        ball.enabled = true;
+        host.RunFrames(10);
+        Assert.True(ball.transform.position.Y < held.Y - 0.1f);
     }
 }
