@@ -10,8 +10,9 @@ namespace Minifest.Engine;
 /// Collide-and-slide for characters, with capsule sweeps through the world's tree. A move first pushes the
 /// capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood on ground and
 /// a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if it got
-/// farther and ended higher (it climbed something). While grounded, slopes too steep to stand on act as walls, so the round bottom cannot climb them.
-/// Only static colliders and kinematic bodies block; triggers, dynamic bodies and other characters do not.
+/// farther and ended higher (it climbed something no taller than the step). While grounded, slopes too steep
+/// to stand on act as walls, so the round bottom cannot climb them. Only static colliders and kinematic bodies
+/// block; triggers, dynamic bodies and other characters do not.
 /// </summary>
 internal sealed class CharacterMotor
 {

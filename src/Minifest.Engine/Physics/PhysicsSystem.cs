@@ -5,11 +5,11 @@ using Jitter2.Dynamics;
 namespace Minifest.Engine;
 
 /// <summary>
-/// One Jitter world per scene, stepped in the fixed step. Each step: static colliders that moved follow their
-/// transforms, bodies take their forces and gravity (kinematic ones and characters their transform motion),
-/// the world steps, dynamic bodies write their transforms back (triggers on them follow), characters ride the
-/// ground they stand on, then trigger overlaps are polled and contact callbacks run. A scene load starts a fresh world that keeps
-/// the bodies of persistent objects.
+/// One Jitter world per scene, stepped in the fixed step, single-threaded and deterministic. Each step: static
+/// colliders that moved follow their transforms; bodies take their forces and gravity (kinematic ones and
+/// characters their transform's motion); the world steps; dynamic bodies write their transforms back and
+/// triggers on them follow; characters ride the ground they stand on; then trigger overlaps are polled and the
+/// contact callbacks run. A scene load starts a fresh world holding the bodies of the persistent objects.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
