@@ -138,4 +138,27 @@ public class ContactTests
         Assert.Same(wheel.GetComponent<SphereCollider>(), rb.GetComponentInChildren<SphereCollider>());
         Assert.Same(rb, wheel.GetComponent<SphereCollider>()!.attachedRigidbody);
     }
+
+    [Fact]
+    public void ATriggerCarriedByABodyFollowsIt()
+    {
+        using var host = PhysicsWorld.Host();
+        var post = PhysicsWorld.Box("post", new Vector3(0f, 0f, 0f), Vector3.One);
+        var postLog = post.gameObject.AddComponent<ContactLog>();
+        var cart = PhysicsWorld.Ball("cart", new Vector3(-4f, 3f, 0f));
+        cart.isKinematic = true;
+        var sensor = new GameObject("sensor", cart.transform);
+        sensor.transform.localPosition = new Vector3(0f, -3f, 0f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        var cartLog = cart.gameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 80; i++)
+        {
+            cart.MovePosition(cart.transform.position + new Vector3(0.1f, 0f, 0f));
+            host.Frame();
+        }
+        Assert.Same(cart, sphere.attachedRigidbody);
+        Assert.Equal(new[] { "enter sensor", "exit sensor" }, postLog.events);
+        Assert.Equal(new[] { "enter post", "exit post" }, cartLog.events);
+    }
 }
