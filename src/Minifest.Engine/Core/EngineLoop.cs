@@ -112,6 +112,7 @@ public sealed class EngineLoop : IDisposable
         int i = systems.Count;
         while (i > 0 && systems[i - 1].Order > system.Order) i--;
         systems.Insert(i, system);
+        system.OnAdded();
     }
 
     public T? GetSystem<T>() where T : EngineSystem
