@@ -6,8 +6,8 @@ namespace Minifest;
 
 /// <summary>
 /// A cannon shot: flies from its muzzle to the target's current position in <see cref="timeEnd"/> seconds whatever
-/// the distance, runs its callback at the end of the first frame in which that time has passed since the launch,
-/// and goes back to the pool.
+/// the distance, runs its callback at the end of the frame in which its flight time reaches that (the frame it was
+/// fired in counts), and goes back to the pool.
 /// </summary>
 public class BTank : Behaviour
 {
@@ -30,19 +30,16 @@ public class BTank : Behaviour
 
     IEnumerator IE_Shot(Vector3 start, Transform target, Action callback)
     {
-        // Flight time is the game time since the launch frame, so the frame it was fired in is not counted twice.
-        double launched = Time.timeAsDouble;
-        float t;
-        trans!.position = start;
+        float t = 0f;
         do
         {
-            yield return WaitForEndOfFrame.Instance;
-            t = (float)(Time.timeAsDouble - launched);
+            t += Time.deltaTime;
             float k = timeEnd > 0f ? Mathf.Clamp01(t / timeEnd) : 1f;
-            trans.position = Vector3.Lerp(start, target.position, k);
+            trans!.position = Vector3.Lerp(start, target.position, k);
+            yield return WaitForEndOfFrame.Instance;
         }
         while (t < timeEnd - TimeSlack);
         callback();
-        PoolingSystem.instance?.RemoveObject(gameObject);
+        RedLightPool.Return(gameObject);
     }
 }

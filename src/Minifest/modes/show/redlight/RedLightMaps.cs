@@ -21,9 +21,10 @@ static class RedLightMaps
         }
     }
 
+    /// <summary>Meadow dash: a first course with a clear middle lane.</summary>
     static GameObject Meadow()
     {
-        var map = GameObject.CreateTemplate("Map_1 Meadow Dash");
+        var map = GameObject.CreateTemplate("Map_1");
         var t = map.transform;
         var stripe = Colour("#FF8FB1");
         CourseTraps.Barrel(t, new Vector3(-3.6f, 0, 14));
@@ -34,9 +35,10 @@ static class RedLightMaps
         return map;
     }
 
+    /// <summary>Sunset spin: three bars turning across the lanes.</summary>
     static GameObject Sunset()
     {
-        var map = GameObject.CreateTemplate("Map_2 Sunset Spin");
+        var map = GameObject.CreateTemplate("Map_2");
         var t = map.transform;
         var stripe = Colour("#FF9F1C");
         CourseTraps.SpinningBar(t, new Vector3(3.6f, 0, 15), 5.5f, 90f, stripe);
@@ -49,9 +51,10 @@ static class RedLightMaps
         return map;
     }
 
+    /// <summary>Candy holes: a row of pits between two sweeping blocks.</summary>
     static GameObject Candy()
     {
-        var map = GameObject.CreateTemplate("Map_3 Candy Holes");
+        var map = GameObject.CreateTemplate("Map_3");
         var t = map.transform;
         var pink = Colour("#FF6FA8");
         CourseTraps.SweepingBlock(t, new Vector3(0, 0, 12), 4f, 3.2f, 0f, pink);
@@ -64,9 +67,10 @@ static class RedLightMaps
         return map;
     }
 
+    /// <summary>Frost gauntlet: bars, pits and a sweeper all the way to the line.</summary>
     static GameObject Frost()
     {
-        var map = GameObject.CreateTemplate("Map_4 Frost Gauntlet");
+        var map = GameObject.CreateTemplate("Map_4");
         var t = map.transform;
         var ice = Colour("#7AD7F0");
         CourseTraps.SpinningBar(t, new Vector3(-4f, 0, 13), 5f, 100f, ice);

@@ -128,7 +128,7 @@ public class Vorn_GameManager : GameControl
         var skins = SaveLoad.Instance;
         foreach (var start in transBot)
         {
-            var bot = Spawn(objBot).GetComponent<Vorn_Bot>();
+            var bot = RedLightPool.Spawn(objBot, transform).GetComponent<Vorn_Bot>();
             if (bot == null) continue;
             // A bot back from an earlier race may have turned round at the finish; it must face the course again.
             bot.transform.SetPositionAndRotation(start.position, objBot.transform.rotation);
@@ -138,27 +138,9 @@ public class Vorn_GameManager : GameControl
         }
     }
 
-    /// <summary>
-    /// A pooled copy, kept under this scene's controller while in use so that it goes down with the scene instead
-    /// of following the pool into the next one.
-    /// </summary>
-    GameObject Spawn(GameObject template)
-    {
-        var pool = PoolingSystem.instance;
-        var obj = pool != null ? pool.Spawn_Object(template) : Instantiate(template);
-        obj.transform.SetParent(transform, worldPositionStays: true);
-        return obj;
-    }
-
-    static void Return(GameObject obj)
-    {
-        if (PoolingSystem.instance is { } pool) pool.RemoveObject(obj);
-        else obj.SetActive(false);
-    }
-
     void ReturnFallen()
     {
-        foreach (var obj in botDead) Return(obj);
+        foreach (var obj in botDead) RedLightPool.Return(obj);
         botDead.Clear();
     }
 
@@ -253,8 +235,10 @@ public class Vorn_GameManager : GameControl
             bot.player.isDead = true;
             bot.player.State_Dead();
         }
+        // A second shot at a bot already out of the race (a long frame can let the next scan fire before the
+        // first shot lands) must not list it twice: it would go back to the pool twice and run in two places.
+        if (!listBot.Remove(bot)) return;
         botDead.Add(bot.gameObject);
-        listBot.Remove(bot);
     }
 
     public void Cannon_Shoot(Transform _transTarget, Action _action)
@@ -265,7 +249,7 @@ public class Vorn_GameManager : GameControl
             _action();
             return;
         }
-        var shot = Spawn(prefabB).GetComponent<BTank>();
+        var shot = RedLightPool.Spawn(prefabB, transform).GetComponent<BTank>();
         var muzzle = transCannon[Random.Range(0, transCannon.Length)];
         shot?.CreateNew(muzzle.position, _transTarget, _action);
     }
@@ -321,7 +305,7 @@ public class Vorn_GameManager : GameControl
 
     public override void RemoveAll()
     {
-        foreach (var bot in listBot) Return(bot.gameObject);
+        foreach (var bot in listBot) RedLightPool.Return(bot.gameObject);
         listBot.Clear();
     }
 
