@@ -6,8 +6,8 @@ namespace Minifest;
 
 /// <summary>
 /// A cannon shot: flies from its muzzle to the target's current position in <see cref="timeEnd"/> seconds whatever
-/// the distance, runs its callback at the end of the frame in which its flight time reaches that (the frame it was
-/// fired in counts), and goes back to the pool.
+/// the distance, counting the frame it was fired in. Its steps run at the ends of frames, so the frame that draws it
+/// on the target is the one at whose end the callback runs; then it goes back to the pool.
 /// </summary>
 public class BTank : Behaviour
 {
@@ -34,7 +34,7 @@ public class BTank : Behaviour
         do
         {
             t += Time.deltaTime;
-            float k = timeEnd > 0f ? Mathf.Clamp01(t / timeEnd) : 1f;
+            float k = t >= timeEnd - TimeSlack ? 1f : t / timeEnd;
             trans!.position = Vector3.Lerp(start, target.position, k);
             yield return WaitForEndOfFrame.Instance;
         }
