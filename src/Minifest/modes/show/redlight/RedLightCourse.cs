@@ -119,14 +119,14 @@ static class RedLightCourse
         return t;
     }
 
-    /// <summary>Bursts over the finish arch, shown after a victory.</summary>
+    /// <summary>Bursts over the last stretch of the course, where the winner's end shot looks back; shown after a victory.</summary>
     public static GameObject Fireworks(Transform parent)
     {
-        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 0, FinishZ - 1f));
+        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 0, FinishZ - 8f));
         for (int i = -1; i <= 1; i++)
         {
             var shell = new GameObject("Firework", root);
-            shell.transform.localPosition = new Vector3(i * 6f, 8.5f + (i == 0 ? 1.5f : 0f), 0);
+            shell.transform.localPosition = new Vector3(i * 5f, 5.5f + (i == 0 ? 1.2f : 0f), i * 2f);
             var burst = shell.AddComponent<BurstEffect>();
             burst.settings = EffectPresets.Firework;
             burst.playOnEnable = true;

@@ -128,8 +128,9 @@ public static class RedLightScene
         rig.distanceRun = new Vector3(0, 4.4f, -7.2f);
         rig.distance = rig.distanceStart;
         rig.rotaRun = new Vector3(12, 0, 0);
-        rig.distanceEnd = new Vector3(2.6f, 3.2f, 6.8f);
-        rig.rotaEnd = new Vector3(16, 200, 0);
+        // Close in front of the winner, short of the clock board, looking back down the course at the fireworks.
+        rig.distanceEnd = new Vector3(1.8f, 2.4f, 3.8f);
+        rig.rotaEnd = new Vector3(8, 205, 0);
         rig.speed = 0.35f;
         go.transform.position = player.position + rig.distanceStart;
     }
