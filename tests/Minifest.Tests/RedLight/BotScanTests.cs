@@ -13,6 +13,13 @@ public class BotScanTests
         // Every other bot ignores red light from now on; the rest stand still on red.
         var runners = new HashSet<Vorn_Bot>();
         for (int i = 0; i < game.listBot.Count; i += 2) runners.Add(game.listBot[i]);
+        // The first of them has already crossed the finish: a winner is never fired at.
+        var winner = game.listBot[0];
+        winner.controller!.enabled = false;
+        winner.transform.position = new System.Numerics.Vector3(winner.transform.position.X, 0.02f, RedLightCourse.FinishZ + 1.2f);
+        winner.controller.enabled = true;
+        run.host.RunFrames(3);
+        Assert.True(winner.player!.isVictory);
 
         var redTimeAtShot = new List<double>();
         var expectedVictims = new List<GameObject>();
@@ -40,6 +47,7 @@ public class BotScanTests
             Assert.True(redTimeAtShot[i] - redTimeAtShot[i - 1] >= 0.5 - 1e-6, $"shots {i - 1} and {i} only {redTimeAtShot[i] - redTimeAtShot[i - 1]:F3} s of red apart");
         Assert.Equal(expectedVictims, game.botDead);
         foreach (var fallen in game.botDead) Assert.Contains(fallen.GetComponent<Vorn_Bot>()!, runners);
+        Assert.Contains(winner, game.listBot);
     }
 
     [Theory]

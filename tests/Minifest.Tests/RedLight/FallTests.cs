@@ -45,4 +45,28 @@ public class FallTests
         Assert.Equal(1, run.Fails);
         Assert.Equal(1, run.Sounds.CountOf("pDie"));
     }
+
+    [Fact]
+    public void ABarrelGoesOffAtTheFirstTouchAndStaysSpentThroughARestart()
+    {
+        using var run = new RedLightRun();
+        run.StartRace();
+        var barrel = GameObject.Find("Map_1")!.GetComponentInChildren<Vorn_Tnt>()!;
+        Carry(run.Player, barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
+        run.host.RunFrames(5);
+        Assert.True(run.Player.isDead);
+        Assert.False(barrel.objTnt!.activeSelf);
+        Assert.True(barrel.fxExplosive!.activeSelf);
+        Assert.False(barrel.hitBox!.enabled);
+        Assert.Equal(1, run.Sounds.CountOf("Smash_Tnt"));
+
+        Vorn_Manager.Instance!.Button_Level_Restart();
+        run.host.RunSeconds(1.2);
+        run.StartRace();
+        Carry(run.Player, barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
+        run.host.RunFrames(5);
+        Assert.False(run.Player.isDead);
+        Assert.False(barrel.objTnt.activeSelf);
+        Assert.Equal(1, run.Sounds.CountOf("Smash_Tnt"));
+    }
 }

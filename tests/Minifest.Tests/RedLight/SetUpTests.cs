@@ -84,4 +84,18 @@ public class SetUpTests
         Assert.Equal(n, game.listBot.Count);
         if (withPool) Assert.Contains(game.listBot, bot => bot.name == "Red Light Bot" && bot.transform.parent == game.transform);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void TheModesOwnTryAgainAsksForAnInterstitialOnlyOnceALevelIsBehind(int level, int asks)
+    {
+        using var run = new RedLightRun(level: level);
+        AdsManager.Instance!.time_ads = 0;
+        run.host.RunSeconds(1);
+        run.Game.Button_TryAgain();
+        run.host.RunFrames(3);
+        Assert.Equal(asks, run.shell.EventCount("ads_inter_click"));
+        Assert.Equal(RedLightScene.Name, SceneManager.GetActiveScene().name);
+    }
 }

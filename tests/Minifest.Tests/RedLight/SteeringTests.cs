@@ -31,6 +31,29 @@ public class SteeringTests
     }
 
     [Fact]
+    public void ATapStartsTheRaceAndADragOnTheLowerScreenSteers()
+    {
+        using var run = new RedLightRun();
+        run.host.Tap(640, 360);
+        Assert.False(Vorn_Manager.Instance!.IsHomeShown);
+        Assert.True(run.host.RunUntil(() => run.Game.isStart, 10));
+        var body = run.Player.transform;
+        float z = body.position.Z, x = body.position.X;
+
+        // Window pixels, y down: press low on the screen, drag up and a little right.
+        run.host.Input.PointerDown(900, 600);
+        run.host.Frame();
+        run.host.Input.PointerMove(960, 480);
+        run.host.RunFrames(30);
+        Assert.True(run.Steering.isMove);
+        Assert.True(body.position.Z - z > 1.5f);
+        Assert.True(body.position.X > x);
+        run.host.Input.PointerUp(960, 480);
+        run.host.Frame();
+        Assert.False(run.Steering.isMove);
+    }
+
+    [Fact]
     public void AFallenPlayerNeitherMovesNorTurnsAndIsMoveKeepsItsValue()
     {
         using var run = new RedLightRun();

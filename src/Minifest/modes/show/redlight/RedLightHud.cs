@@ -58,7 +58,7 @@ static class RedLightHud
         var arrow = UiKit.Label(pill.transform, "\u25B6", Place.At(0, 0.5f, 62, 0, 70, 70), 50, Color.white);
         arrow.outlineWidth = 2f;
         arrow.outlineColor = (Go * 0.55f) with { a = 1f };
-        var word = UiKit.Label(pill.transform, "GO!", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(40, 0), new(-120, -8)), 62, Color.white);
+        var word = UiKit.Label(pill.transform, "GO!", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(28, 0), new(-110, -8)), 62, Color.white);
         word.outlineWidth = 3f;
         word.outlineColor = (Go * 0.55f) with { a = 1f };
         pill.gameObject.SetActive(false);
@@ -82,9 +82,10 @@ static class RedLightHud
 
     static GameObject CountIn(Transform canvas, out UiText count)
     {
-        var card = UiKit.Box(canvas, "Count-in", Place.Center(0, 90, 340, 118), UiKit.Card.WithAlpha(0.9f), 26f, blocks: false);
-        UiKit.Label(card.transform, "Players joining…", Place.Top(10, 320, 36), 26, UiKit.Ink, bold: false);
-        count = UiKit.Label(card.transform, "0/0", Place.Bottom(8, 320, 68), 56, UiKit.Plum);
+        // Where the sign will be, and over it: after a restart the last attempt's sign is still up during the count-in.
+        var card = UiKit.Box(canvas, "Count-in", Place.Top(8, 384, 126), UiKit.Card.WithAlpha(0.95f), 26f, blocks: false);
+        UiKit.Label(card.transform, "Players joining…", Place.Top(12, 340, 36), 26, UiKit.Ink, bold: false);
+        count = UiKit.Label(card.transform, "0/0", Place.Bottom(10, 340, 70), 58, UiKit.Plum);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
@@ -92,16 +93,13 @@ static class RedLightHud
     /// <summary>Under the shell's level label, while the shell's home overlay asks for the tap.</summary>
     static GameObject Title(Transform canvas)
     {
-        var root = UiKit.Box(canvas, "Course Title", Place.Top(100, 860, 156), UiKit.Shade.WithAlpha(0.35f), 28f, blocks: false).gameObject;
-        var title = UiKit.Label(root.transform, "Red Light, Green Light", Place.Top(6, 840, 66), 54, Color.white);
+        var root = UiKit.Box(canvas, "Course Title", Place.Top(98, 780, 112), UiKit.Shade.WithAlpha(0.3f), 26f, blocks: false).gameObject;
+        var title = UiKit.Label(root.transform, "Red Light, Green Light", Place.Top(4, 760, 60), 48, Color.white);
         title.outlineWidth = 4f;
         title.outlineColor = UiKit.Ink;
-        var rule = UiKit.Label(root.transform, "Run on GO!  ·  Freeze on STOP!  ·  Reach the finish in time", Place.Top(72, 840, 38), 28, Color.white, bold: false);
+        var rule = UiKit.Label(root.transform, "Run on GO!  ·  Freeze on STOP!  ·  Steer with W A S D or drag", Place.Top(66, 760, 36), 24, Color.white, bold: false);
         rule.outlineWidth = 2f;
         rule.outlineColor = UiKit.Ink;
-        var steer = UiKit.Label(root.transform, "Steer: drag on the lower screen, or W A S D", Place.Top(112, 840, 32), 24, UiKit.Cream, bold: false);
-        steer.outlineWidth = 2f;
-        steer.outlineColor = UiKit.Ink;
         return root;
     }
 }

@@ -47,7 +47,7 @@ static class RedLightMaps
         CourseTraps.SpinningBar(t, new Vector3(-3.6f, 0, 30), 5.5f, -90f, stripe);
         CourseTraps.Barrel(t, new Vector3(0.8f, 0, 36));
         CourseTraps.SpinningBar(t, new Vector3(3.6f, 0, 43), 4.5f, 110f, stripe);
-        Dressing(t, "Lantern", CourseKit.Ball, new Vector3(1.1f, 1.1f, 1.1f), 2.4f, Colour("#FFB347"), Colour("#8E6CDB"));
+        Dressing(t, "Lantern", CourseKit.Ball, new Vector3(1.1f, 1.1f, 1.1f), 2.4f, Colour("#FFB347"), Colour("#8E6CDB"), onPost: true);
         return map;
     }
 
@@ -87,7 +87,7 @@ static class RedLightMaps
     }
 
     /// <summary>A row of props just outside both walls, alternating two colours, so each course looks its own.</summary>
-    static void Dressing(Transform map, string name, Mesh mesh, Vector3 size, float y, Material a, Material b)
+    static void Dressing(Transform map, string name, Mesh mesh, Vector3 size, float y, Material a, Material b, bool onPost = false)
     {
         var side = CourseKit.Group(map, "Dressing", Vector3.Zero);
         int n = 0;
@@ -97,6 +97,7 @@ static class RedLightMaps
             {
                 float x = s * (RedLightCourse.HalfWidth + 2.2f + (n % 2) * 0.8f);
                 CourseKit.Piece(side, name, mesh, new Vector3(x, y, z), size, (n + (s > 0 ? 1 : 0)) % 2 == 0 ? a : b, new Vector3(0, n * 23f, 0));
+                if (onPost) CourseKit.Piece(side, "Post", CourseKit.Drum, new Vector3(x, y * 0.5f, z), new Vector3(0.18f, y, 0.18f), CoursePalette.Ink);
             }
         }
     }
