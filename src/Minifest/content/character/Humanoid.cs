@@ -32,6 +32,22 @@ public static class Humanoid
         return root;
     }
 
+    /// <summary>
+    /// Makes a built character (or template) a show character wired to its capsule and animator. Its creation
+    /// position is taken when it wakes, so place it before (or copy it with a position).
+    /// </summary>
+    public static Vorn_Player AddPlayer(GameObject character, bool isEnemy = false) => AddStates<Vorn_Player>(character, isEnemy);
+
+    /// <summary>As <see cref="AddPlayer"/>, for either kind of show character.</summary>
+    public static T AddStates<T>(GameObject character, bool isEnemy = false) where T : CharacterStates, new()
+    {
+        var player = character.AddComponent<T>();
+        player.controller = character.GetComponent<CharacterController>();
+        player.anim = character.GetComponent<Animator>();
+        player.isEnemy = isEnemy;
+        return player;
+    }
+
     /// <summary>Puts the character in another skin.</summary>
     public static void Wear(GameObject character, Material skin)
     {
