@@ -89,5 +89,7 @@ public sealed class CharacterStage : IDisposable
         host.Dispose();
         GameControl.Instance = null;
         Klash_SoundController.Instance = null;
+        ShopManager.Instance = null;
+        SaveLoad.Instance = null;
     }
 }

@@ -117,6 +117,24 @@ public class RigTests
         Assert.False(anim.isInTransition);
     }
 
+    [Fact]
+    public void ThePlayerWearsTheShopsSkinAndBotsTheCatalogueRoundAndRound()
+    {
+        using var stage = new CharacterStage();
+        var plain = HumanoidSkins.Player;
+        Assert.Same(plain, HumanoidSkins.Bot(3));
+
+        var shop = new GameObject("Shop").AddComponent<ShopManager>();
+        shop.matSkin = stage.skin;
+        Assert.Same(stage.skin, HumanoidSkins.Player);
+
+        var save = new GameObject("Save").AddComponent<SaveLoad>();
+        Material a = new(Color.white, "A"), b = new(Color.white, "B");
+        save.matSkins = [a, b];
+        Assert.Same(b, HumanoidSkins.Bot(3));
+        Assert.Same(a, HumanoidSkins.Bot(-2));
+    }
+
     static IEnumerable<string> StateNames(AnimatorController states)
     {
         string[] all = ["Idle", "Run", "Jump", "Win", .. CharacterStates.Dances, "Fall", "Idle_TOW", "Dead", "Attack", "Ulti", "Dance"];
