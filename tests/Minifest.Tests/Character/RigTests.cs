@@ -22,9 +22,10 @@ public class RigTests
             triangles += part.mesh!.triangleCount;
         }
         triangles += HumanoidFace.Mesh.triangleCount;
-        Assert.Equal(["Chest", "Head", "ArmL", "ForearmL", "HandL", "ArmR", "ForearmR", "HandR",
+        Assert.Equal(["Chest", "Head", "EarL", "EarR", "ArmL", "ForearmL", "HandL", "ArmR", "ForearmR", "HandR",
             "LegL", "ShinL", "FootL", "LegR", "ShinR", "FootR"], names);
-        Assert.InRange(triangles, 600, 1500);
+        // Forty of them must fit a software-rendered frame with their shadows.
+        Assert.InRange(triangles, 600, 1000);
 
         // The shop swaps the shared material's picture: every character wearing it changes at once.
         var texture = new Texture2D(4, 4);
@@ -62,7 +63,7 @@ public class RigTests
         Assert.False(b.isDead);
         Assert.Equal("Fall", a.anim!.GetCurrentStateName());
         Assert.Equal("Idle", b.anim!.GetCurrentStateName());
-        Assert.Equal(14, b.GetComponent<CharacterRenderer>()!.Parts.Count);
+        Assert.Equal(16, b.GetComponent<CharacterRenderer>()!.Parts.Count);
     }
 
     [Fact]

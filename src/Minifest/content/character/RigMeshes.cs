@@ -13,6 +13,9 @@ internal static class RigMeshes
     public static readonly Vector3 HeadCentre = new(0f, 0.26f, 0f), HeadRadii = new(0.3f, 0.28f, 0.28f);
 
     public static readonly Mesh Head = Shaped(Mesh.Sphere(1f, 10, 8), HeadRadii, HeadCentre, "Head");
+    /// <summary>A round hood ear, flattened front to back; sits on the head's upper side.</summary>
+    public static readonly Mesh Ear = Shaped(Mesh.Sphere(0.5f, 6, 4), new(0.17f, 0.17f, 0.09f), Vector3.Zero, "Ear");
+
     public static readonly Mesh Torso = Shaped(Mesh.Capsule(0.5f, 1f, 10, 3), new(0.48f, 0.54f, 0.38f), new(0f, 0.2f, 0f), "Torso");
     public static readonly Mesh UpperArm = Limb(0.085f, Rig.UpperArm, "UpperArm");
     public static readonly Mesh Forearm = Limb(0.078f, Rig.Forearm, "Forearm");
