@@ -8,6 +8,7 @@ public static class BenchRunner
         ("core", CoreBench.Run),
         ("motion", Motion.MotionBench.Run),
         ("physics", () => PhysicsBench.Run(Console.Out)),
+        ("character", CharacterBench.Run),
         ("redlight", () => RedLightBench.Run(Console.Out)),
     ];
 

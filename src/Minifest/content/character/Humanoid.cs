@@ -4,7 +4,7 @@ using Minifest.Engine;
 namespace Minifest;
 
 /// <summary>
-/// Builds the game's humanoid: a round-headed, short-limbed figure of rigid parts that all wear one skin
+/// Builds the game's humanoid: a round-headed, short-limbed figure in a bear-eared hood, made of rigid parts that all wear one skin
 /// material (so changing that material's texture re-skins every character wearing it), a face of its own, an
 /// animator with the show states and a character capsule. The root stands on the ground at its origin, facing +z.
 /// </summary>
@@ -32,6 +32,22 @@ public static class Humanoid
         return root;
     }
 
+    /// <summary>
+    /// Makes a built character (or template) a show character wired to its capsule and animator. Its creation
+    /// position is taken when it wakes, so place it before (or copy it with a position).
+    /// </summary>
+    public static Vorn_Player AddPlayer(GameObject character, bool isEnemy = false) => AddStates<Vorn_Player>(character, isEnemy);
+
+    /// <summary>As <see cref="AddPlayer"/>, for either kind of show character.</summary>
+    public static T AddStates<T>(GameObject character, bool isEnemy = false) where T : CharacterStates, new()
+    {
+        var player = character.AddComponent<T>();
+        player.controller = character.GetComponent<CharacterController>();
+        player.anim = character.GetComponent<Animator>();
+        player.isEnemy = isEnemy;
+        return player;
+    }
+
     /// <summary>Puts the character in another skin.</summary>
     public static void Wear(GameObject character, Material skin)
     {
@@ -52,6 +68,8 @@ public static class Humanoid
         var chest = Joint(hips, "Chest", Rig.ChestAt, RigMeshes.Torso);
         var head = Joint(chest, "Head", Rig.HeadAt, RigMeshes.Head);
         HumanoidFace.Add(head);
+        Joint(head, "EarL", Rig.EarL, RigMeshes.Ear).localRotation = Quat.Euler(0f, 0f, 28f);
+        Joint(head, "EarR", Rig.Mirror(Rig.EarL), RigMeshes.Ear).localRotation = Quat.Euler(0f, 0f, -28f);
         Arm(chest, "L", Rig.ShoulderL);
         Arm(chest, "R", Rig.Mirror(Rig.ShoulderL));
         Leg(hips, "L", Rig.HipL);

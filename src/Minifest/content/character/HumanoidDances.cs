@@ -88,7 +88,9 @@ internal static class HumanoidDances
     {
         const float t = 1f;
         var c = new AnimationClip("Win5", loop: true);
-        Turns(c, Rig.ArmR, t, V(-20, 0, 145), V(-60, 0, -25));
+        // The pointing arm holds up high, swings down across the body, holds, swings back.
+        c.AddRotation(Rig.ArmR, (0f, V(-15, 0, 150)), (0.35f, V(-15, 0, 150)), (0.5f, V(-40, 0, 60)), (0.6f, V(-50, 0, -20)),
+            (0.85f, V(-50, 0, -20)), (0.92f, V(-35, 0, 70)), (1f, V(-15, 0, 150)));
         Turns(c, Rig.ForearmR, t, V(0, 0, 0), V(-10, 0, 0));
         Turns(c, Rig.ArmL, t, V(0, 0, -40));
         Turns(c, Rig.ForearmL, t, V(-20, 0, 95));
@@ -101,17 +103,21 @@ internal static class HumanoidDances
         return c;
     }
 
-    /// <summary>Stiff robot moves: poses snap from one to the next and hold.</summary>
+    /// <summary>Stiff robot moves: goal posts, one arm down, arms out front, forearms forward; each pose snaps in and holds.</summary>
     public static AnimationClip Robot()
     {
-        const float hold = 0.35f, snap = 0.06f;
+        const float hold = 0.4f, snap = 0.07f;
         var c = new AnimationClip("Win6", loop: true);
-        Snaps(c, Rig.ArmL, hold, snap, V(0, 0, -85), V(0, 0, -85), V(-85, 0, -10), V(0, 0, -10));
-        Snaps(c, Rig.ForearmL, hold, snap, V(0, 0, -90), V(0, 0, 90), V(0, 0, 0), V(-90, 0, 0));
-        Snaps(c, Rig.ArmR, hold, snap, V(0, 0, 85), V(-85, 0, 10), V(0, 0, 85), V(0, 0, 10));
-        Snaps(c, Rig.ForearmR, hold, snap, V(0, 0, 90), V(0, 0, 0), V(0, 0, -90), V(-90, 0, 0));
-        Snaps(c, Rig.Head, hold, snap, V(0, 30, 0), V(0, -30, 0), V(0, 30, 0), V(0, 0, 0));
-        Snaps(c, Rig.Hips, hold, snap, V(0, 15, 0), V(0, -15, 0), V(0, 15, 0), V(0, 0, 0));
+        Snaps(c, Rig.ArmL, hold, snap, V(0, 0, -90), V(0, 0, -90), V(-90, 0, -8), V(0, 0, -8));
+        Snaps(c, Rig.ForearmL, hold, snap, V(0, 0, -90), V(0, 0, -90), V(-90, 0, 0), V(-90, 0, 0));
+        Snaps(c, Rig.ArmR, hold, snap, V(0, 0, 90), V(0, 0, 90), V(-90, 0, 8), V(0, 0, 8));
+        Snaps(c, Rig.ForearmR, hold, snap, V(0, 0, 90), V(0, 0, -90), V(-90, 0, 0), V(-90, 0, 0));
+        Snaps(c, Rig.Head, hold, snap, V(0, 0, 0), V(0, 35, 0), V(0, -35, 0), V(0, 0, 12));
+        Snaps(c, Rig.Chest, hold, snap, V(0, 0, 0), V(0, 12, 0), V(0, -12, 0), V(4, 0, 0));
+        Snaps(c, Rig.LegL, hold, snap, V(0, 0, -6), V(-12, 0, -6), V(0, 0, -6), V(0, 0, -6));
+        Snaps(c, Rig.ShinL, hold, snap, V(0, 0, 0), V(24, 0, 0), V(0, 0, 0), V(0, 0, 0));
+        Snaps(c, Rig.LegR, hold, snap, V(0, 0, 6), V(0, 0, 6), V(-12, 0, 6), V(0, 0, 6));
+        Snaps(c, Rig.ShinR, hold, snap, V(0, 0, 0), V(0, 0, 0), V(24, 0, 0), V(0, 0, 0));
         return c;
     }
 

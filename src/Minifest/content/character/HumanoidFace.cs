@@ -11,14 +11,15 @@ namespace Minifest;
 internal static class HumanoidFace
 {
     // The patch spans these angles of the head, centred a little below its middle.
-    const float HalfYaw = 52f, HalfPitch = 32f, CentrePitch = -6f;
+    const float HalfYaw = 48f, HalfPitch = 30f, CentrePitch = -6f;
     const int Rings = 3, Segments = 12;
 
     /// <summary>Size of the patch on the head in metres, so the features are drawn round, not stretched.</summary>
-    static readonly Vector2 PatchHalfSize = new(0.265f, 0.15f);
+    static readonly Vector2 PatchHalfSize = new(
+        RigMeshes.HeadRadii.X * HalfYaw * Mathf.Deg2Rad, RigMeshes.HeadRadii.Y * HalfPitch * Mathf.Deg2Rad);
 
-    static readonly Vector3 HeadCentre = new(0f, 0.25f, 0f);
-    static readonly Vector3 HeadRadii = new Vector3(0.29f, 0.27f, 0.27f) * 1.015f;
+    // Just outside the head, so the face never sinks into it.
+    static readonly Vector3 HeadRadii = RigMeshes.HeadRadii * 1.015f;
 
     public static readonly Mesh Mesh = BuildMesh();
     public static readonly Material Material = new(Color.white, "Face") { mainTexture = FaceTexture.Paint(128, PatchHalfSize) };
@@ -63,7 +64,7 @@ internal static class HumanoidFace
         float yaw = rho * c * HalfYaw * Mathf.Deg2Rad;
         float pitch = (rho * s * HalfPitch + CentrePitch) * Mathf.Deg2Rad;
         var d = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
-        positions.Add(HeadCentre + d * HeadRadii);
+        positions.Add(RigMeshes.HeadCentre + d * HeadRadii);
         normals.Add(Vector3.Normalize(d / HeadRadii));
         uvs.Add(new Vector2(0.5f + 0.5f * rho * c, 0.5f + 0.5f * rho * s));
     }

@@ -35,9 +35,10 @@ internal static class HumanoidMoves
         Turns(c, Rig.ShinL, t, V(10, 0, 0), V(30, 0, 0), V(55, 0, 0), V(95, 0, 0));
         Turns(c, Rig.LegR, t, V(35, 0, 0), V(-25, 0, 0), V(-45, 0, 0), V(-5, 0, 0));
         Turns(c, Rig.ShinR, t, V(55, 0, 0), V(95, 0, 0), V(10, 0, 0), V(30, 0, 0));
-        Turns(c, Rig.ArmL, t, V(50, 0, -10), V(0, 0, -12), V(-55, 0, -10), V(0, 0, -12));
-        Turns(c, Rig.ArmR, t, V(-55, 0, 10), V(0, 0, 12), V(50, 0, 10), V(0, 0, 12));
-        BothTurns(c, Rig.ForearmL, Rig.ForearmR, t, V(-75, 0, 0), V(-65, 0, 0));
+        Turns(c, Rig.ArmL, t, V(50, 0, -10), V(0, 0, -12), V(-45, 0, -10), V(0, 0, -12));
+        Turns(c, Rig.ArmR, t, V(-45, 0, 10), V(0, 0, 12), V(50, 0, 10), V(0, 0, 12));
+        Turns(c, Rig.ForearmL, t, V(-45, 0, 0), V(-60, 0, 0), V(-70, 0, 0), V(-60, 0, 0));
+        Turns(c, Rig.ForearmR, t, V(-70, 0, 0), V(-60, 0, 0), V(-45, 0, 0), V(-60, 0, 0));
         return c;
     }
 

@@ -23,6 +23,7 @@ public static class Rig
     public static readonly Vector3 HipsAt = new(0f, 0.7f, 0f);
     public static readonly Vector3 ChestAt = new(0f, 0.06f, 0f);
     public static readonly Vector3 HeadAt = new(0f, 0.46f, 0f);
+    public static readonly Vector3 EarL = new(-0.2f, 0.47f, -0.02f);
     public static readonly Vector3 ShoulderL = new(-0.25f, 0.36f, 0f);
     public static readonly Vector3 HipL = new(-0.12f, 0f, 0f);
     public static readonly Vector3 ElbowAt = new(0f, -UpperArm, 0f);

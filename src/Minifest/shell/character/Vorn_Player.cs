@@ -19,6 +19,7 @@ public class Vorn_Player : CharacterStates
     [NonSerialized] public Vector3 posKeoCo;
 
     [NonSerialized] Action? fallThroughGlass;
+    [NonSerialized] bool toldNoController;
 
     protected override void Awake() => posKeoCo = transform.position;
 
@@ -121,7 +122,12 @@ public class Vorn_Player : CharacterStates
     /// <summary>One gravity step: the velocity keeps growing downwards until a jump or a restart resets it.</summary>
     public void Gravity()
     {
-        if (controller == null) return;
+        if (controller == null)
+        {
+            if (!toldNoController) Log.Warning($"'{name}' has no character controller to fall with");
+            toldNoController = true;
+            return;
+        }
         float dt = Time.deltaTime;
         groundedPlayer = controller.isGrounded;
         playerVelocity.Y += gravityValue * dt;

@@ -83,13 +83,8 @@ public static class RedLightScene
     /// <summary>A bot facing the finish (+z): the humanoid, its character as a bot, and the racing brain.</summary>
     static GameObject BotTemplate()
     {
-        var skins = SaveLoad.Instance?.matSkins;
-        var skin = skins is { Length: > 0 } ? skins[0] : new Material(Color.Hex("#5BC0EB"), "Bot");
-        var bot = Humanoid.CreateTemplate("Red Light Bot", skin);
-        var character = bot.AddComponent<Vorn_Player>();
-        character.isEnemy = true;
-        character.controller = bot.GetComponent<CharacterController>();
-        character.anim = bot.GetComponent<Animator>();
+        var bot = Humanoid.CreateTemplate("Red Light Bot", HumanoidSkins.Bot(0));
+        var character = Humanoid.AddPlayer(bot, isEnemy: true);
         var brain = bot.AddComponent<Vorn_Bot>();
         brain.player = character;
         brain.controller = character.controller;
@@ -99,16 +94,12 @@ public static class RedLightScene
 
     static GameObject Player(Joystick? stick)
     {
-        var skin = ShopManager.Instance?.matSkin ?? new Material(Color.Hex("#FF7A59"), "Player");
-        var body = Humanoid.Build(null, skin);
+        var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
         body.transform.position = new Vector3(0, 0.02f, 0);
-        var character = body.AddComponent<Vorn_Player>();
-        character.controller = body.GetComponent<CharacterController>();
-        character.anim = body.GetComponent<Animator>();
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
-        steering.player = character;
+        steering.player = Humanoid.AddPlayer(body);
         return body;
     }
 
