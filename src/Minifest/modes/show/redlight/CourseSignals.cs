@@ -49,7 +49,7 @@ static class CourseSignals
         r.mesh = CourseKit.Ball;
         r.sharedMaterial = CoursePalette.ShotGlow;
         r.castShadows = false;
-        shot.transform.localScale = new Vector3(0.45f);
+        shot.transform.localScale = new Vector3(0.7f);
         shot.AddComponent<BTank>();
         return shot;
     }
