@@ -7,10 +7,12 @@ namespace Minifest;
 static class CourseKit
 {
     public static Mesh Cube => PrimitiveMeshes.cube;
-    public static Mesh Ball => PrimitiveMeshes.sphere;
+
+    /// <summary>A 1-unit ball, coarse enough that the course's many round props stay cheap to draw.</summary>
+    public static readonly Mesh Ball = Mesh.Sphere(0.5f, 10, 6);
 
     /// <summary>An upright cylinder 1 unit wide and 1 unit tall, so that its scale is its size.</summary>
-    public static readonly Mesh Drum = Mesh.Cylinder(0.5f, 1f, 16);
+    public static readonly Mesh Drum = Mesh.Cylinder(0.5f, 1f, 12);
 
     public static Transform Group(Transform? parent, string name, Vector3 localPosition)
     {
@@ -29,6 +31,18 @@ static class CourseKit
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = material;
+        return r;
+    }
+
+    /// <summary>
+    /// A flat box of the ground (track, lines, markings). It casts no shadow: the ground has nothing under it to
+    /// shade, and the software renderer would pay for every large ground face twice.
+    /// </summary>
+    public static MeshRenderer Floor(Transform parent, string name, Vector3 at, Vector3 size, Material material, bool solid = false)
+    {
+        var r = Piece(parent, name, Cube, at, size, material);
+        r.castShadows = false;
+        if (solid) r.gameObject.AddComponent<BoxCollider>();
         return r;
     }
 

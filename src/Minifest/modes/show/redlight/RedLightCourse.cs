@@ -23,16 +23,30 @@ static class RedLightCourse
         FinishArch(course);
     }
 
+    /// <summary>
+    /// The track in side-by-side strips with the meadow around it, nothing laid over anything: the software
+    /// renderer pays for every pixel of every layer.
+    /// </summary>
     static void Ground(Transform course)
     {
-        CourseKit.Piece(course, "Meadow", CourseKit.Cube, new Vector3(0, -0.6f, 30), new Vector3(220, 1f, 260), CoursePalette.Grass);
-        float length = TrackEnd - TrackStart;
-        CourseKit.Wall(course, "Track", new Vector3(0, -0.5f, (TrackStart + TrackEnd) * 0.5f), new Vector3(HalfWidth * 2f, 1f, length), CoursePalette.Track);
-        // Faint lanes help judge distance while running.
-        for (int lane = -3; lane <= 3; lane += 2)
-            CourseKit.Piece(course, "Lane", CourseKit.Cube, new Vector3(lane * 2.4f, 0.005f, (FinishZ + 3f) * 0.5f), new Vector3(1.2f, 0.01f, FinishZ - 3f), CoursePalette.TrackStripe);
+        float length = TrackEnd - TrackStart, mid = (TrackStart + TrackEnd) * 0.5f, edge = HalfWidth + 0.7f;
+        var solid = new GameObject("Track", course).AddComponent<BoxCollider>();
+        solid.size = new Vector3(HalfWidth * 2f, 1f, length);
+        solid.center = new Vector3(0, -0.5f, mid);
+        // Every fourth strip a shade darker: lanes to judge distance by while running.
+        const int strips = 15;
+        float width = HalfWidth * 2f / strips;
+        for (int i = 0; i < strips; i++)
+            CourseKit.Floor(course, "Strip", new Vector3(-HalfWidth + (i + 0.5f) * width, -0.5f, mid), new Vector3(width, 1f, length),
+                i % 4 == 1 ? CoursePalette.TrackStripe : CoursePalette.Track);
         for (int z = 10; z < FinishZ; z += 10)
-            CourseKit.Piece(course, "Marker " + z, CourseKit.Cube, new Vector3(0, 0.008f, z), new Vector3(HalfWidth * 2f, 0.012f, 0.25f), CoursePalette.TrackStripe);
+            CourseKit.Floor(course, "Marker " + z, new Vector3(0, 0.008f, z), new Vector3(HalfWidth * 2f, 0.012f, 0.25f), CoursePalette.TrackStripe);
+
+        const float reach = 110f, near = -100f, far = 160f;
+        for (int side = -1; side <= 1; side += 2)
+            CourseKit.Floor(course, "Meadow", new Vector3(side * (edge + reach) * 0.5f, -0.6f, (near + far) * 0.5f), new Vector3(reach - edge, 1f, far - near), CoursePalette.Grass);
+        CourseKit.Floor(course, "Meadow", new Vector3(0, -0.6f, (near + TrackStart) * 0.5f), new Vector3(edge * 2f, 1f, TrackStart - near), CoursePalette.Grass);
+        CourseKit.Floor(course, "Meadow", new Vector3(0, -0.6f, (TrackEnd + far) * 0.5f), new Vector3(edge * 2f, 1f, far - TrackEnd), CoursePalette.Grass);
     }
 
     static void Walls(Transform course)
@@ -50,7 +64,7 @@ static class RedLightCourse
 
     static void StartLine(Transform course)
     {
-        CourseKit.Piece(course, "Start Line", CourseKit.Cube, new Vector3(0, 0.01f, 1.6f), new Vector3(HalfWidth * 2f, 0.02f, 0.4f), CoursePalette.Line);
+        CourseKit.Floor(course, "Start Line", new Vector3(0, 0.01f, 1.6f), new Vector3(HalfWidth * 2f, 0.02f, 0.4f), CoursePalette.Line);
     }
 
     /// <summary>Closed while active: a striped barrier across the track, solid for every runner.</summary>
@@ -79,7 +93,7 @@ static class RedLightCourse
         var finish = CourseKit.Group(course, "Finish", new Vector3(0, 0, FinishZ));
         for (int i = 0; i < 18; i++)
             for (int row = 0; row < 2; row++)
-                CourseKit.Piece(finish, "Check", CourseKit.Cube, new Vector3(-HalfWidth + 0.5f + i, 0.012f, row * 1f - 0.5f), new Vector3(1f, 0.02f, 1f),
+                CourseKit.Floor(finish, "Check", new Vector3(-HalfWidth + 0.5f + i, 0.012f, row * 1f - 0.5f), new Vector3(1f, 0.02f, 1f),
                     (i + row) % 2 == 0 ? CoursePalette.Ink : CoursePalette.Line);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -91,13 +91,14 @@ static class RedLightMaps
     {
         var side = CourseKit.Group(map, "Dressing", Vector3.Zero);
         int n = 0;
-        for (float z = -4f; z <= 62f; z += 6f, n++)
+        for (float z = -4f; z <= 62f; z += 8.5f, n++)
         {
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = s * (RedLightCourse.HalfWidth + 2.2f + (n % 2) * 0.8f);
-                CourseKit.Piece(side, name, mesh, new Vector3(x, y, z), size, (n + (s > 0 ? 1 : 0)) % 2 == 0 ? a : b, new Vector3(0, n * 23f, 0));
-                if (onPost) CourseKit.Piece(side, "Post", CourseKit.Drum, new Vector3(x, y * 0.5f, z), new Vector3(0.18f, y, 0.18f), CoursePalette.Ink);
+                // Outside the walls nothing needs their shade, and the renderer would draw them a second time for it.
+                CourseKit.Piece(side, name, mesh, new Vector3(x, y, z), size, (n + (s > 0 ? 1 : 0)) % 2 == 0 ? a : b, new Vector3(0, n * 23f, 0)).castShadows = false;
+                if (onPost) CourseKit.Piece(side, "Post", CourseKit.Drum, new Vector3(x, y * 0.5f, z), new Vector3(0.18f, y, 0.18f), CoursePalette.Ink).castShadows = false;
             }
         }
     }
