@@ -68,5 +68,11 @@ public class FallTests
         Assert.False(run.Player.isDead);
         Assert.False(barrel.objTnt.activeSelf);
         Assert.Equal(1, run.Sounds.CountOf("Smash_Tnt"));
+
+        // The capsule switched off at the fall is back: the player runs again.
+        float z = run.Player.transform.position.Z;
+        run.host.Input.KeyDown(KeyCode.W);
+        run.host.RunFrames(20);
+        Assert.True(run.Player.transform.position.Z > z + 1f);
     }
 }

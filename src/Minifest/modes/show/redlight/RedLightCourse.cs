@@ -133,20 +133,29 @@ static class RedLightCourse
         return t;
     }
 
-    /// <summary>Bursts over the last stretch of the course, where the winner's end shot looks back; shown after a victory.</summary>
+    /// <summary>
+    /// Bursts over the last stretch of the course, where the winner's end shot looks back; shown after a victory.
+    /// The middle shell is on the object itself, one more rises on either side.
+    /// </summary>
     public static GameObject Fireworks(Transform parent)
     {
-        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 0, FinishZ - 8f));
-        for (int i = -1; i <= 1; i++)
+        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 6.7f, FinishZ - 8f));
+        Burst(root.gameObject);
+        for (int side = -1; side <= 1; side += 2)
         {
             var shell = new GameObject("Firework", root);
-            shell.transform.localPosition = new Vector3(i * 5f, 5.5f + (i == 0 ? 1.2f : 0f), i * 2f);
-            var burst = shell.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.playOnEnable = true;
-            burst.whenDone = BurstEnd.Keep;
+            shell.transform.localPosition = new Vector3(side * 5f, -1.2f, side * 2f);
+            Burst(shell);
         }
         root.gameObject.SetActive(false);
         return root.gameObject;
+    }
+
+    static void Burst(GameObject go)
+    {
+        var burst = go.AddComponent<BurstEffect>();
+        burst.settings = EffectPresets.Firework;
+        burst.playOnEnable = true;
+        burst.whenDone = BurstEnd.Keep;
     }
 }
