@@ -7,6 +7,7 @@ public static class BenchRunner
     [
         ("core", CoreBench.Run),
         ("motion", Motion.MotionBench.Run),
+        ("physics", () => PhysicsBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

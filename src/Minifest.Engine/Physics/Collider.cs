@@ -1,92 +1,102 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Minifest.Engine;
 
 /// <summary>
-/// A shape that takes part in contacts and queries. This base knows only its world bounds, which is
-/// enough for pointer picking; the physics system gives colliders their real shapes.
+/// A shape that takes part in contacts and queries. A collider moves with the nearest enabled
+/// <see cref="Rigidbody"/> on its object or a parent; without one it is static and follows its transform
+/// when that moves. Disabled colliders, and colliders of inactive objects, are out of every contact and query.
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    /// <summary>Triggers report overlaps and never push anything.</summary>
-    public bool isTrigger;
+    bool trigger;
 
-    /// <summary>World-space bounding box of the shape.</summary>
-    public abstract Bounds bounds { get; }
+    /// <summary>Triggers report overlaps (OnTriggerEnter/Exit) and never push anything.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            Reshape();
+        }
+    }
 
-    /// <summary>Nearest hit of a ray on this collider within <paramref name="maxDistance"/>.</summary>
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 center
+    {
+        get;
+        set
+        {
+            if (!PhysicsInput.Accept(value, "collider centre", this)) return;
+            field = value;
+            Reshape();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => body;
+
+    [NonSerialized] internal PhysicsSystem? system;
+    [NonSerialized] internal Rigidbody? body;
+    /// <summary>The Jitter body of a static collider, trigger or character; null for parts of a Rigidbody.</summary>
+    [NonSerialized] internal Jitter2.Dynamics.RigidBody? ownBody;
+    [NonSerialized] internal RigidBodyShape? shape;
+    [NonSerialized] internal int physicsId;
+    [NonSerialized] internal uint syncedVersion;
+    [NonSerialized] internal Vector3 syncedScale;
+
+    /// <summary>The primitive for this collider at the given world scale, along its own axis.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Turn from the primitive's axis (Jitter capsules run along Y) to the collider's.</summary>
+    internal virtual Quaternion ShapeAxis => Quaternion.Identity;
+
+    /// <summary>World pose of the shape's centre.</summary>
+    internal virtual void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = transform.TransformPoint(center);
+        rotation = transform.rotation * ShapeAxis;
+    }
+
+    protected internal override void OnEnable()
+    {
+        system = PhysicsSystem.Of(EngineLoop.Current);
+        system?.AddCollider(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        system?.RemoveCollider(this);
+        system = null;
+    }
+
+    /// <summary>A size, centre or kind changed: the shape in the world is rebuilt.</summary>
+    protected void Reshape() => system?.Reshape(this);
+
+    /// <summary>World-space bounding box of the shape (empty at the object's position while out of the world).</summary>
+    public virtual Bounds bounds
+    {
+        get
+        {
+            if (shape?.RigidBody == null) return new Bounds(transform.position, Vector3.Zero);
+            JBoundingBox box = shape.WorldBoundingBox;
+            return Bounds.FromMinMax(box.Min, box.Max);
+        }
+    }
+
+    /// <summary>Nearest hit of a ray on this collider alone within <paramref name="maxDistance"/>; a ray starting inside does not hit.</summary>
     public virtual bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
-        if (!bounds.IntersectRay(ray, out float d) || d > maxDistance) return false;
-        hit = new RaycastHit(ray.GetPoint(d), -ray.direction, d, this);
+        if (shape?.RigidBody == null) return false;
+        JVector origin = ray.origin, direction = ray.direction;
+        if (!shape.RayCast(origin, direction, out JVector normal, out float distance)) return false;
+        if (distance > maxDistance || normal.LengthSquared() == 0f) return false;
+        hit = new RaycastHit(ray.GetPoint(distance), normal, distance, this);
         return true;
-    }
-}
-
-public readonly struct RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
-{
-    public readonly Vector3 point = point;
-    public readonly Vector3 normal = normal;
-    public readonly float distance = distance;
-    public readonly Collider collider = collider;
-
-    public Transform transform => collider.transform;
-    public GameObject gameObject => collider.gameObject;
-}
-
-/// <summary>A contact reported to OnCollisionEnter.</summary>
-public sealed class Collision
-{
-    /// <summary>The other collider of the contact.</summary>
-    public Collider collider { get; internal set; } = null!;
-    public Vector3 point { get; internal set; }
-    public Vector3 normal { get; internal set; }
-    public Vector3 relativeVelocity { get; internal set; }
-
-    public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-
-    internal Collision Set(Collider other, Vector3 p, Vector3 n, Vector3 v)
-    {
-        collider = other; point = p; normal = n; relativeVelocity = v;
-        return this;
-    }
-}
-
-/// <summary>A set of layers (bit i = layer i); layers are named through <see cref="LayerMask.SetLayerName"/>.</summary>
-public struct LayerMask(int value)
-{
-    static readonly string[] Names = new string[32];
-
-    public int value = value;
-
-    public static implicit operator int(LayerMask m) => m.value;
-    public static implicit operator LayerMask(int v) => new(v);
-
-    public static readonly LayerMask Everything = new(-1);
-
-    public bool Contains(int layer) => layer is >= 0 and < 32 && (value & (1 << layer)) != 0;
-
-    public static void SetLayerName(int layer, string name) => Names[layer] = name;
-
-    public static int NameToLayer(string name)
-    {
-        for (int i = 0; i < 32; i++)
-            if (Names[i] == name) return i;
-        return name == "Default" ? 0 : -1;
-    }
-
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? (layer == 0 ? "Default" : "") : "";
-
-    public static int GetMask(params string[] names)
-    {
-        int mask = 0;
-        foreach (var n in names)
-        {
-            int l = NameToLayer(n);
-            if (l >= 0) mask |= 1 << l;
-        }
-        return mask;
     }
 }

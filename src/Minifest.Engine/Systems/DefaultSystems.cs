@@ -11,5 +11,6 @@ internal static class DefaultSystems
         yield return new TweenSystem();
         yield return new AnimationSystem();
         yield return new RenderSettingsSystem();
+        yield return new PhysicsSystem();
     }
 }

@@ -10,6 +10,9 @@ public abstract class EngineSystem
 
     public virtual int Order => 0;
 
+    /// <summary>Once, when the system joins its loop (<see cref="Loop"/> is set).</summary>
+    protected internal virtual void OnAdded() { }
+
     /// <summary>Before the old scene's objects are destroyed by a load.</summary>
     protected internal virtual void OnSceneUnloading() { }
 

@@ -117,7 +117,7 @@ public class InputTests
         cam.AddComponent<Camera>();
         var box = new GameObject("box");
         box.transform.position = new Vector3(0, 3, 10);
-        box.AddComponent<BoxTarget>();
+        box.AddComponent<BoxCollider>();
         var clicks = box.AddComponent<ClickProbe>();
 
         host.Input.PointerDown(x, y);
@@ -145,11 +145,6 @@ public class InputTests
             if (Input.primaryButtonPressed) keys.Add("primary");
             last = string.Join(' ', parts) + "|" + string.Join('|', keys);
         }
-    }
-
-    sealed class BoxTarget : Collider
-    {
-        public override Bounds bounds => new(transform.position, Vector3.One);
     }
 
     sealed class ClickProbe : Behaviour

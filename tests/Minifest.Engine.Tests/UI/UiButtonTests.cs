@@ -5,11 +5,9 @@ namespace Minifest.Engine.Tests.UI;
 
 public class UiButtonTests
 {
-    sealed class Box : Collider
+    sealed class Box : Behaviour
     {
-        public Bounds box = new(Vector3.Zero, new Vector3(100, 100, 1));
         public int downs;
-        public override Bounds bounds => box;
         protected internal override void OnMouseDown() => downs++;
     }
 
@@ -64,7 +62,9 @@ public class UiButtonTests
         using var host = Host();
         var cam = new GameObject("Camera").AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
-        var box = new GameObject("Box").AddComponent<Box>();
+        var target = new GameObject("Box");
+        target.AddComponent<BoxCollider>().size = new Vector3(100, 100, 1);
+        var box = target.AddComponent<Box>();
         var canvas = UiScene.Canvas();
         var button = UiScene.Button(canvas, "Over", Vector2.Zero, new Vector2(200, 200));
         int clicks = 0;
