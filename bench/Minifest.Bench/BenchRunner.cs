@@ -8,6 +8,7 @@ public static class BenchRunner
         ("core", CoreBench.Run),
         ("motion", Motion.MotionBench.Run),
         ("physics", () => PhysicsBench.Run(Console.Out)),
+        ("character", CharacterBench.Run),
     ];
 
     public static int Run(string[] args)

@@ -1,0 +1,80 @@
+using Minifest.Engine;
+using Random = Minifest.Engine.Random;
+
+namespace Minifest;
+
+/// <summary>
+/// What both show characters share: the animation states a mode drives, the dead and victory flags that block
+/// them, and the finish and trap contacts that turn into a victory or a fail of the mode.
+/// </summary>
+public abstract class CharacterStates : Behaviour
+{
+    public const string Idle = "Idle", Run = "Run", Jump = "Jump", Win = "Win", Fall = "Fall", IdleTow = "Idle_TOW";
+
+    /// <summary>The eight bot dances, "Win1" to "Win8".</summary>
+    public static readonly string[] Dances = { "Win1", "Win2", "Win3", "Win4", "Win5", "Win6", "Win7", "Win8" };
+
+    public CharacterController? controller;
+    public Animator? anim;
+    public System.Numerics.Vector3 playerVelocity;
+    [NonSerialized] public bool groundedPlayer;
+    public float jumpHeight = 1f;
+    public bool isEnemy;
+    [NonSerialized] public bool isDead;
+    [NonSerialized] public bool isVictory;
+
+    protected bool IsBlocked => isDead || isVictory;
+
+    public void State_Idle()
+    {
+        if (!IsBlocked) Play(Idle);
+    }
+
+    public void State_Run()
+    {
+        if (!IsBlocked) Play(Run);
+    }
+
+    /// <summary>Victory pose: the player cheers, a bot dances one of the eight numbered dances.</summary>
+    public void State_Win()
+    {
+        if (IsBlocked) return;
+        isVictory = true;
+        Play(isEnemy ? RandomDance() : Win);
+    }
+
+    public abstract void State_Dead();
+
+    protected static string RandomDance() => Dances[Random.Range(0, Dances.Length)];
+
+    protected void Play(string state) => anim?.Play(state);
+
+    protected void Face(float yaw) => transform.eulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+
+    /// <summary>Only the first matching tag counts; a tag the character does not know is ignored.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        switch (other.tag)
+        {
+            case "Finish":
+                State_Win();
+                // Reported even when the win changed nothing (a dead player crossing the line still wins).
+                if (!isEnemy) GameControl.Instance?.OnVictory();
+                Face(180f);
+                break;
+            case "Trap":
+                State_Dead();
+                break;
+            case "Trap_Tnt":
+                other.GetComponent<ITriggerBarrel>()?.OnStart();
+                State_Dead();
+                break;
+            default:
+                OnOtherContact(other);
+                break;
+        }
+    }
+
+    /// <summary>A contact whose tag the shared table does not handle.</summary>
+    protected virtual void OnOtherContact(Collider other) { }
+}
