@@ -264,6 +264,24 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
+    // Cached so that running the systems every frame allocates no delegates.
+    static readonly Action<EngineSystem> SystemUpdate = static s => s.Update();
+    static readonly Action<EngineSystem> SystemLateUpdate = static s => s.LateUpdate();
+    static readonly Action<EngineSystem> SystemOnInput = static s => s.OnInput();
+
+    void RunSystems(Action<EngineSystem> phase)
+    {
+        foreach (var s in systems)
+        {
+            try { phase(s); }
+            catch (Exception e)
+            {
+                CallbackErrors++;
+                Log.Error($"engine system failed: {e}");
+            }
+        }
+    }
+
     void Guard(Action a)
     {
         try { a(); }
@@ -311,9 +329,9 @@ public sealed class EngineLoop : IDisposable
         RunStarts();
         RunCallbacks(updates, static b => b.Update());
         Routines.RunUpdatePhase();
-        foreach (var s in systems) Guard(s.Update);
+        RunSystems(SystemUpdate);
         RunCallbacks(lateUpdates, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s.LateUpdate);
+        RunSystems(SystemLateUpdate);
 
         if (Drawer != null)
         {
@@ -394,7 +412,7 @@ public sealed class EngineLoop : IDisposable
     void SampleInput()
     {
         PointerOverUi = false;
-        foreach (var s in systems) Guard(s.OnInput);
+        RunSystems(SystemOnInput);
         if (FrameInput.pointerPressed && !PointerOverUi)
         {
             SelectedUi = null;
