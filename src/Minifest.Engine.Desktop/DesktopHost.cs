@@ -110,7 +110,6 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         while (true)
         {
             if (Raylib.WindowShouldClose()) return true;
-            input.Read();
             int fps = loop.TargetFrameRate;
             float dt = pacer.BeginFrame(fps);
             // A recording replayed in a window keeps its own frame times, so it plays out as it was recorded.
@@ -142,6 +141,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
             Raylib.EndDrawing();
+            // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
+            input.Read();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
         }
