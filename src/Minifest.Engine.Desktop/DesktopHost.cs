@@ -47,7 +47,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         InputRecorder? recorder = null;

@@ -40,6 +40,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     readonly SpriteQueue sprites = new();
     readonly HashSet<IDesktopLayer> failedLayers = new();
     readonly ShadowGovernor governor = new();
+    readonly Action<Scene> onSceneLoaded;
     readonly Camera fallbackCamera;
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsHeld = true;
@@ -62,7 +63,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         view.transform.position = new Vector3(0f, 6f, -10f);
         view.transform.LookAt(new Vector3(0f, 1f, 0f));
         fallbackCamera = view.AddComponent<Camera>();
-        SceneManager.sceneLoaded += _ => governor.Reset();
+        onSceneLoaded = _ => governor.Reset();
+        SceneManager.sceneLoaded += onSceneLoaded;
     }
 
     public void Draw(EngineLoop loop)
@@ -330,6 +332,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        SceneManager.sceneLoaded -= onSceneLoaded;
         meshes.Dispose();
         textures.Dispose();
         shadowMap.Dispose();
