@@ -47,7 +47,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         InputRecorder? recorder = null;
@@ -114,7 +114,6 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         while (true)
         {
             if (Raylib.WindowShouldClose()) return true;
-            input.Read();
             int fps = loop.TargetFrameRate;
             float dt = pacer.BeginFrame(fps);
             // A recording replayed in a window keeps its own frame times, so it plays out as it was recorded.
@@ -146,6 +145,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
             Raylib.EndDrawing();
+            // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
+            input.Read();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
         }

@@ -24,7 +24,8 @@ internal struct RenderStats
 internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     const int InstancingMinimum = 3;
-    const int ShadowMapSize = 2048;
+    // 1024² texels: at 2048² clearing, filling and sampling the map cost about 8 ms more per frame in software.
+    const int ShadowMapSize = 1024;
 
     /// <summary>Beyond this fog distance factor less than 1% of a surface's colour is left.</summary>
     const float FogCutoff = 2.15f;
@@ -33,11 +34,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    readonly SurfaceShader lit, litInstanced, depth, depthInstanced;
+    readonly SurfaceShader lit, litInstanced, shadowedLit, shadowedLitInstanced, depth, depthInstanced;
     readonly ShadowMap shadowMap;
     readonly DrawList opaque = new(), blended = new(), casters = new();
     readonly SpriteQueue sprites = new();
     readonly HashSet<IDesktopLayer> failedLayers = new();
+    readonly ShadowGovernor governor = new();
+    readonly Action<Scene> onSceneLoaded;
     readonly Camera fallbackCamera;
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsHeld = true;
@@ -47,8 +50,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public WorldRenderer()
     {
-        lit = new SurfaceShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, lit: true);
-        litInstanced = new SurfaceShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true, lit: true);
+        lit = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitVertex, false), ShaderSources.Lit(ShaderSources.LitFragment, false), instanced: false, lit: true);
+        litInstanced = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitInstancedVertex, false), ShaderSources.Lit(ShaderSources.LitFragment, false), instanced: true, lit: true);
+        shadowedLit = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitVertex, true), ShaderSources.Lit(ShaderSources.LitFragment, true), instanced: false, lit: true);
+        shadowedLitInstanced = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitInstancedVertex, true), ShaderSources.Lit(ShaderSources.LitFragment, true), instanced: true, lit: true);
         depth = new SurfaceShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, lit: false);
         depthInstanced = new SurfaceShader(ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true, lit: false);
         shadowMap = new ShadowMap(ShadowMapSize);
@@ -58,6 +63,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         view.transform.position = new Vector3(0f, 6f, -10f);
         view.transform.LookAt(new Vector3(0f, 1f, 0f));
         fallbackCamera = view.AddComponent<Camera>();
+        onSceneLoaded = _ => governor.Reset();
+        SceneManager.sceneLoaded += onSceneLoaded;
     }
 
     public void Draw(EngineLoop loop)
@@ -77,7 +84,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
         stats = default;
         Collect(view, cam.cullingMask, wantShadows, frame);
-        bool shadows = wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles);
+        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
         ClearSky(cam, width, height);
@@ -95,7 +102,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             shadowNormalOffset = shadowMap.TexelWorld,
             lightViewProjection = shadowMap.ViewProjection,
         };
-        DrawWorld(cam, lighting, frame);
+        DrawWorld(cam, lighting, shadows ? shadowedLit : lit, shadows ? shadowedLitInstanced : litInstanced, frame);
 
         stats.shadows = shadows;
         stats.visible = opaque.Count + blended.Count + sprites.Count;
@@ -209,7 +216,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Color(top with { a = 1f }), RaylibSpace.Color(cam.backgroundColor with { a = 1f }));
     }
 
-    void DrawWorld(Camera cam, in FrameLighting lighting, long frame)
+    void DrawWorld(Camera cam, in FrameLighting lighting, SurfaceShader single, SurfaceShader many, long frame)
     {
         var t = cam.transform;
         var camera3D = new Camera3D(
@@ -222,15 +229,15 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         Raylib.BeginMode3D(camera3D);
         try
         {
-            lit.SetFrame(lighting);
-            litInstanced.SetFrame(lighting);
+            single.SetFrame(lighting);
+            many.SetFrame(lighting);
             Rlgl.ActiveTextureSlot(SurfaceShader.ShadowSlot);
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
 
             opaque.Sort();
-            DrawRuns(opaque, lit, litInstanced, frame);
-            DrawBlended(frame);
+            DrawRuns(opaque, single, many, frame);
+            DrawBlended(single, frame);
             sprites.Draw(textures, frame);
         }
         finally
@@ -289,7 +296,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    void DrawBlended(long frame)
+    void DrawBlended(SurfaceShader shader, long frame)
     {
         if (blended.Count == 0) return;
         blended.Sort();
@@ -298,8 +305,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < blended.Count; i++)
         {
             ref DrawItem item = ref blended[i];
-            lit.SetSurface(item.material, textures.Get(item.material.mainTexture, frame), RaylibSpace.Color(item.tint));
-            Raylib.DrawMesh(item.mesh.mesh, lit.RaylibMaterial, RaylibSpace.Model(item.world));
+            shader.SetSurface(item.material, textures.Get(item.material.mainTexture, frame), RaylibSpace.Color(item.tint));
+            Raylib.DrawMesh(item.mesh.mesh, shader.RaylibMaterial, RaylibSpace.Model(item.world));
             stats.drawCalls++;
             stats.triangles += item.mesh.triangles;
         }
@@ -325,11 +332,14 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        SceneManager.sceneLoaded -= onSceneLoaded;
         meshes.Dispose();
         textures.Dispose();
         shadowMap.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
+        shadowedLit.Dispose();
+        shadowedLitInstanced.Dispose();
         depth.Dispose();
         depthInstanced.Dispose();
     }

@@ -237,6 +237,54 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         protected internal override void LateUpdate() => report?.Invoke(Time.frameCount, EngineLoop.Require().UnscaledTime);
     }
 
+    sealed class BoxLayer(int order) : IDesktopLayer
+    {
+        public int Order => order;
+        public void Draw(EngineLoop loop) => Raylib_cs.Raylib.DrawRectangle(20, 30, 40, 20, Raylib_cs.Color.Magenta);
+    }
+
+    sealed class BrokenLayer : IDesktopLayer
+    {
+        public int Order => 0;
+        public void Draw(EngineLoop loop) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void LayersDrawInWindowPixelsOverTheWorldAndABrokenOneIsLoggedOnce()
+    {
+        if (!display.Ready(output)) return;
+        var box = new BoxLayer(10);
+        var broken = new BrokenLayer();
+        var errors = new List<string>();
+        void Sink(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) errors.Add(message);
+        }
+        DesktopLayers.Add(box);
+        DesktopLayers.Add(broken);
+        Log.AddSink(Sink);
+        string shot;
+        try
+        {
+            shot = Shoot("layers", () =>
+            {
+                MainCamera(new Vector3(0, 0, -5), Vector3.Zero, Night);
+                Solid(Mesh.Box(new Vector3(20, 20, 0.1f)), new Vector3(0, 0, 2), new Material(Color.white) { unlit = true });
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            DesktopLayers.Remove(box);
+            DesktopLayers.Remove(broken);
+        }
+
+        var picture = new Picture(shot);
+        Assert.True(Vector3.Distance(picture.At(40, 40), new Vector3(1, 0, 1)) < 0.02f, $"layer pixel {picture.At(40, 40)}");
+        Assert.True(Vector3.Distance(picture.At(80, 40), Vector3.One) < 0.02f, "the world shows around the layer");
+        Assert.Single(errors, e => e.Contains("BrokenLayer"));
+    }
+
     [Fact]
     public void WithoutADisplayTheHostSaysSoAndExitsWith3()
     {
