@@ -23,6 +23,7 @@ internal sealed class DrawList
     DrawItem[] items = new DrawItem[256];
     long[] keys = new long[256];
     int[] order = new int[256];
+    float[] depths = new float[256];
     int[] runStart = new int[64], runCount = new int[64], runOrder = new int[64];
     float[] runDepth = new float[64];
     int runs;
@@ -45,6 +46,7 @@ internal sealed class DrawList
             Array.Resize(ref items, Count * 2);
             Array.Resize(ref keys, Count * 2);
             Array.Resize(ref order, Count * 2);
+            Array.Resize(ref depths, Count * 2);
         }
         items[Count] = item;
         keys[Count] = key;
@@ -73,6 +75,12 @@ internal sealed class DrawList
                 Array.Resize(ref runCount, runs * 2);
                 Array.Resize(ref runOrder, runs * 2);
                 Array.Resize(ref runDepth, runs * 2);
+            }
+            // Nearest first inside the run too: one instanced call draws its instances in this order.
+            if (end - i > 1)
+            {
+                for (int k = i; k < end; k++) depths[k] = items[order[k]].depth;
+                Array.Sort(depths, order, i, end - i);
             }
             runStart[runs] = i;
             runCount[runs] = end - i;
