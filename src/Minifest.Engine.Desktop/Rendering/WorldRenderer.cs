@@ -184,10 +184,11 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (!seen && !casts) return;
         GpuMesh? gpu = meshes.Get(mesh, frame);
         if (gpu == null) return;
-        var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint };
+        float viewDepth = view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z));
+        var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint, depth = viewDepth };
         if (seen)
         {
-            if (material.transparent) blended.Add(item, DrawList.FarFirstKey(view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z))));
+            if (material.transparent) blended.Add(item, DrawList.FarFirstKey(viewDepth));
             else opaque.Add(item, DrawList.BatchKey(material, gpu));
         }
         if (casts) casters.Add(item, gpu.id);
@@ -200,7 +201,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         shadowMap.Begin();
         try
         {
-            casters.Sort();
             DrawRuns(casters, depth, depthInstanced, frame);
         }
         finally
@@ -235,7 +235,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
 
-            opaque.Sort();
             DrawRuns(opaque, single, many, frame);
             DrawBlended(single, frame);
             sprites.Draw(textures, frame);
@@ -249,24 +248,21 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    /// <summary>Draws a sorted list run by run: a run of the same key goes in one instanced call when long enough.</summary>
+    /// <summary>Draws a list run by run, nearest first: a run of the same mesh and material goes in one instanced call when long enough.</summary>
     void DrawRuns(DrawList list, SurfaceShader single, SurfaceShader many, long frame)
     {
-        int n = list.Count;
-        for (int i = 0; i < n;)
+        int runs = list.SortIntoRuns();
+        for (int r = 0; r < runs; r++)
         {
-            long key = list.KeyAt(i);
-            int end = i + 1;
-            while (end < n && list.KeyAt(end) == key) end++;
-            ref DrawItem first = ref list[i];
+            list.Run(r, out int start, out int count);
+            ref DrawItem first = ref list[start];
             Raylib_cs.Texture2D texture = single.IsLit ? textures.Get(first.material.mainTexture, frame) : GpuTextureCache.White;
-            int count = end - i;
             if (count >= InstancingMinimum)
             {
                 if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
                 for (int k = 0; k < count; k++)
                 {
-                    ref DrawItem item = ref list[i + k];
+                    ref DrawItem item = ref list[start + k];
                     Matrix4x4 m = RaylibSpace.Model(item.world);
                     // The bottom row of an affine matrix is unused: it carries the instance's colour.
                     m.M41 = item.tint.r;
@@ -283,7 +279,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             else
             {
                 single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint));
-                for (int k = i; k < end; k++)
+                for (int k = start; k < start + count; k++)
                 {
                     ref DrawItem item = ref list[k];
                     single.SetColor(RaylibSpace.Color(item.tint));
@@ -292,7 +288,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
                     stats.triangles += item.mesh.triangles;
                 }
             }
-            i = end;
         }
     }
 

@@ -31,7 +31,7 @@ public static class RenderSettings
     public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
     public const float DefaultFogDensity = 0.015f;
     public const float DefaultShadowDistance = 20f;
-    public const int DefaultShadowTriangleBudget = 60_000;
+    public const int DefaultShadowTriangleBudget = 20_000;
 
     public static void Reset()
     {
