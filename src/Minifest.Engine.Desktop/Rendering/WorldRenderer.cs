@@ -83,6 +83,11 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
 
         stats = default;
+        // Cleared here rather than after drawing, so a frame that failed halfway does not leave its draws behind.
+        opaque.Clear();
+        blended.Clear();
+        casters.Clear();
+        sprites.Clear();
         Collect(view, cam.cullingMask, wantShadows, frame);
         bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
@@ -108,10 +113,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         stats.visible = opaque.Count + blended.Count + sprites.Count;
         stats.casters = casters.Count;
         stats.casterTriangles = casters.Triangles;
-        opaque.Clear();
-        blended.Clear();
-        casters.Clear();
-        sprites.Clear();
 
         DrawLayers(loop);
         meshes.Sweep(frame);
