@@ -60,8 +60,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
         // A scene without a camera still shows its objects, seen from a little above and behind the origin.
         var view = GameObject.CreateTemplate("Default view");
-        view.transform.position = new Vector3(0f, 6f, -10f);
-        view.transform.LookAt(new Vector3(0f, 1f, 0f));
+        view.transform.position = new Vector3(0f, 4f, -8f);
+        view.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         fallbackCamera = view.AddComponent<Camera>();
         onSceneLoaded = _ => governor.Reset();
         SceneManager.sceneLoaded += onSceneLoaded;
