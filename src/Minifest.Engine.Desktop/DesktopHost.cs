@@ -49,11 +49,10 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RaylibLog.Install();
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         InputRecorder? recorder = null;
         try
         {
-            if (!Raylib.IsWindowReady())
+            if (!OpenWindow())
             {
                 Log.Error("the window could not be opened");
                 return ExitFailed;
@@ -103,6 +102,22 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             recorder?.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window; a display that answered the check but refused the window (seen on a busy shared X server) gets two more tries.</summary>
+    bool OpenWindow()
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Log.Warning("the window did not open; trying again");
+                Thread.Sleep(250);
+            }
+            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            if (Raylib.IsWindowReady()) return true;
+        }
+        return false;
     }
 
     /// <summary>The frame loop; true when it ended because the window was closed.</summary>

@@ -60,8 +60,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
         // A scene without a camera still shows its objects, seen from a little above and behind the origin.
         var view = GameObject.CreateTemplate("Default view");
-        view.transform.position = new Vector3(0f, 6f, -10f);
-        view.transform.LookAt(new Vector3(0f, 1f, 0f));
+        view.transform.position = new Vector3(0f, 4f, -8f);
+        view.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         fallbackCamera = view.AddComponent<Camera>();
         onSceneLoaded = _ => governor.Reset();
         SceneManager.sceneLoaded += onSceneLoaded;
@@ -83,6 +83,11 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
 
         stats = default;
+        // Cleared here rather than after drawing, so a frame that failed halfway does not leave its draws behind.
+        opaque.Clear();
+        blended.Clear();
+        casters.Clear();
+        sprites.Clear();
         Collect(view, cam.cullingMask, wantShadows, frame);
         bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
@@ -108,10 +113,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         stats.visible = opaque.Count + blended.Count + sprites.Count;
         stats.casters = casters.Count;
         stats.casterTriangles = casters.Triangles;
-        opaque.Clear();
-        blended.Clear();
-        casters.Clear();
-        sprites.Clear();
 
         DrawLayers(loop);
         meshes.Sweep(frame);
