@@ -10,6 +10,7 @@ public static class BenchRunner
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
+        ("redlight", () => RedLightBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

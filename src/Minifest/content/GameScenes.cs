@@ -31,9 +31,16 @@ public static class GameScenes
         foreach (var m in Modes)
         {
             var mode = m;
-            catalog.Add(mode.index, mode.name, () => PlaceholderModeScene.Build(mode.mode, mode.title));
+            catalog.Add(mode.index, mode.name, BuilderOf(mode.index) ?? (() => PlaceholderModeScene.Build(mode.mode, mode.title)));
         }
         catalog.Add(Craft, "Craft", () => PlaceholderModeScene.BuildCraft("Craft Survival"));
         return catalog;
     }
+
+    /// <summary>The builder of a mode scene that is built; null while its placeholder stands in.</summary>
+    static Action? BuilderOf(int index) => index switch
+    {
+        1 => RedLightScene.Build,
+        _ => null,
+    };
 }

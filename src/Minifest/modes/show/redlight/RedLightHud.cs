@@ -1,0 +1,105 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The red-light screen: the joystick over the lower screen, the GO!/STOP! sign (told apart by shape, icon and word,
+/// not only colour), the count-in card, and the course title shown before the start.
+/// </summary>
+static class RedLightHud
+{
+    public static readonly Color Go = Color.Hex("#2FBF71");
+    public static readonly Color Stop = Color.Hex("#E5484D");
+
+    public sealed class Parts
+    {
+        public GameObject joystick = null!;
+        public GameObject goSign = null!;
+        public GameObject stopSign = null!;
+        public GameObject countIn = null!;
+        public UiText countText = null!;
+        public GameObject title = null!;
+    }
+
+    public static Parts Build()
+    {
+        var canvas = UiKit.Canvas("Red Light Canvas", null, 0).transform;
+        var parts = new Parts { joystick = Joystick(canvas) };
+        parts.goSign = GoSign(canvas);
+        // After the GO! sign and larger, so that on red it covers it (the GO! sign stays up through red light).
+        parts.stopSign = StopSign(canvas);
+        parts.countIn = CountIn(canvas, out parts.countText);
+        parts.title = Title(canvas);
+        return parts;
+    }
+
+    /// <summary>Floating: a press anywhere on the lower part of the screen puts the stick under the finger.</summary>
+    static GameObject Joystick(Transform canvas)
+    {
+        // Leaves the bottom strip to the sponsor banner.
+        var area = UiKit.Node(canvas, "Joystick", new Place(new(0, 0), new(1, 0.62f), new(0.5f, 0), new(0, 56), new(0, -56)));
+        var stick = area.gameObject.AddComponent<Joystick>();
+        stick.mode = JoystickMode.Floating;
+        // At rest it waits low on the left, clear of the runner; a press brings it under the finger.
+        stick.restPosition = new Vector2(0.14f, 0.36f);
+        stick.baseRadius = 95f;
+        stick.knobRadius = 42f;
+        stick.baseColor = new Color(1f, 1f, 1f, 0.3f);
+        stick.knobColor = new Color(1f, 1f, 1f, 0.85f);
+        area.gameObject.SetActive(false);
+        return area.gameObject;
+    }
+
+    /// <summary>A round-ended pill with a play arrow.</summary>
+    static GameObject GoSign(Transform canvas)
+    {
+        var pill = UiKit.Box(canvas, "GO Sign", Place.Top(20, 300, 96), Go, 48f, blocks: false);
+        var arrow = UiKit.Label(pill.transform, "\u25B6", Place.At(0, 0.5f, 62, 0, 70, 70), 50, Color.white);
+        arrow.outlineWidth = 2f;
+        arrow.outlineColor = (Go * 0.55f) with { a = 1f };
+        var word = UiKit.Label(pill.transform, "GO!", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(28, 0), new(-110, -8)), 62, Color.white);
+        word.outlineWidth = 3f;
+        word.outlineColor = (Go * 0.55f) with { a = 1f };
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
+    }
+
+    /// <summary>A square-cornered, white-bordered plate with a "hold still" bar icon.</summary>
+    static GameObject StopSign(Transform canvas)
+    {
+        var border = UiKit.Box(canvas, "STOP Sign", Place.Top(12, 360, 112), Color.white, 8f, blocks: false);
+        var plate = UiKit.Box(border.transform, "Plate", Place.Fill(7), Stop, 4f, blocks: false);
+        UiKit.Box(plate.transform, "Bar L", Place.At(0, 0.5f, 50, 0, 16, 56), Color.white, 3f, blocks: false);
+        UiKit.Box(plate.transform, "Bar R", Place.At(0, 0.5f, 78, 0, 16, 56), Color.white, 3f, blocks: false);
+        var word = UiKit.Label(plate.transform, "STOP!", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(46, 0), new(-120, -8)), 62, Color.white);
+        word.outlineWidth = 3f;
+        word.outlineColor = (Stop * 0.5f) with { a = 1f };
+        border.gameObject.AddComponent<Pulse>().amount = 0.04f;
+        border.gameObject.SetActive(false);
+        return border.gameObject;
+    }
+
+    static GameObject CountIn(Transform canvas, out UiText count)
+    {
+        // Where the sign will be, and over it: after a restart the last attempt's sign is still up during the count-in.
+        var card = UiKit.Box(canvas, "Count-in", Place.Top(8, 384, 126), UiKit.Card.WithAlpha(0.95f), 26f, blocks: false);
+        UiKit.Label(card.transform, "Players joining…", Place.Top(12, 340, 36), 26, UiKit.Ink, bold: false);
+        count = UiKit.Label(card.transform, "0/0", Place.Bottom(10, 340, 70), 58, UiKit.Plum);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>Under the shell's level label, while the shell's home overlay asks for the tap.</summary>
+    static GameObject Title(Transform canvas)
+    {
+        var root = UiKit.Box(canvas, "Course Title", Place.Top(98, 780, 112), UiKit.Shade.WithAlpha(0.3f), 26f, blocks: false).gameObject;
+        var title = UiKit.Label(root.transform, "Red Light, Green Light", Place.Top(4, 760, 60), 48, Color.white);
+        title.outlineWidth = 4f;
+        title.outlineColor = UiKit.Ink;
+        var rule = UiKit.Label(root.transform, "Run on GO!  ·  Freeze on STOP!  ·  Steer with W A S D or drag", Place.Top(66, 760, 36), 24, Color.white, bold: false);
+        rule.outlineWidth = 2f;
+        rule.outlineColor = UiKit.Ink;
+        return root;
+    }
+}

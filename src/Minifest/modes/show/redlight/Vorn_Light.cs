@@ -1,0 +1,32 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// A lamp panel that counts the green phase down: a new phase lights every lamp green, and each step turns the
+/// next lamp red, from the last towards the first.
+/// </summary>
+public class Vorn_Light : Behaviour
+{
+    public MeshRenderer[] meshLight = Array.Empty<MeshRenderer>();
+
+    /// <summary>Index of the next lamp to turn red.</summary>
+    public int value;
+
+    public Material? matRed;
+    public Material? matGreen;
+
+    public void OnStart()
+    {
+        foreach (var lamp in meshLight) lamp.sharedMaterial = matGreen;
+        value = meshLight.Length - 1;
+    }
+
+    public void OnUpdate()
+    {
+        // A panel stepped more often than it has lamps has nothing left to turn.
+        if (value < 0 || value >= meshLight.Length) return;
+        meshLight[value].sharedMaterial = matRed;
+        value--;
+    }
+}
