@@ -15,7 +15,7 @@ internal static class ShaderSources
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUV;
-        out vec4 fragTint;
+        flat out vec4 fragTint;
         out vec4 fragLight;
         """;
 
@@ -81,7 +81,7 @@ internal static class ShaderSources
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragUV;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
@@ -139,9 +139,9 @@ internal static class ShaderSources
             vec3 h = normalize(toEye / eyeDistance - lightDir);
             float s = max(dot(n, h), 0.0);
             s *= s; s *= s; s *= s; s *= s; s *= s;
-            float spec = s * 0.22 * sun * step(0.0, ndl);
+            float highlight = s * 0.22 * sun * step(0.0, ndl);
             vec3 sky = ambient * (0.81 + 0.19 * n.y);
-            vec3 lit = base.rgb * (sky + lightColor * (diffuse * sun)) + lightColor * spec;
+            vec3 lit = base.rgb * (sky + lightColor * (diffuse * sun)) + lightColor * highlight;
             vec3 c = mix(lit, base.rgb, unlit) + emission;
             float fog = fogDensity * eyeDistance;
             c = mix(fogColor, c, exp2(-1.442695 * fog * fog));
