@@ -9,6 +9,7 @@ public static class BenchRunner
         ("motion", Motion.MotionBench.Run),
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),
+        ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
     ];
 

@@ -21,20 +21,21 @@ static class PhysicsBench
 
     public static void Run(TextWriter output)
     {
-        // A first pass lets the JIT settle; its numbers are not shown.
         var paths = new Vector3[Warmup + Steps, Layout.WalkerCount];
-        EngineRun(sleep: true, paths, TextWriter.Null);
-        RawRun(sleep: true, paths, TextWriter.Null);
-        foreach (bool sleep in new[] { true, false })
+        // The first round lets the JIT and the machine settle; only the second is shown.
+        foreach (var shown in new[] { TextWriter.Null, output })
         {
-            output.WriteLine(sleep ? "-- bodies may sleep (default)" : "-- every body kept awake");
-            var engine = EngineRun(sleep, paths, output);
-            var raw = RawRun(sleep, paths, output);
-            output.WriteLine(raw.Report("raw Jitter2 step"));
-            output.WriteLine(engine.step.Report("engine step (sync, Step, contacts, triggers)"));
-            output.WriteLine(engine.moves.Report($"{Layout.WalkerCount} character moves"));
-            output.WriteLine($"engine step / raw step: {engine.step.AverageMicroseconds / raw.AverageMicroseconds:F2}; " +
-                $"engine step + moves: {engine.step.AverageMicroseconds + engine.moves.AverageMicroseconds:F1} us");
+            foreach (bool sleep in new[] { true, false })
+            {
+                shown.WriteLine(sleep ? "-- bodies may sleep (default)" : "-- every body kept awake");
+                var engine = EngineRun(sleep, paths, shown);
+                var raw = RawRun(sleep, paths, shown);
+                shown.WriteLine(raw.Report("raw Jitter2 step"));
+                shown.WriteLine(engine.step.Report("engine step (sync, Step, contacts, triggers)"));
+                shown.WriteLine(engine.moves.Report($"{Layout.WalkerCount} character moves"));
+                shown.WriteLine($"engine step / raw step: {engine.step.AverageMicroseconds / raw.AverageMicroseconds:F2}; " +
+                    $"engine step + moves: {engine.step.AverageMicroseconds + engine.moves.AverageMicroseconds:F1} us");
+            }
         }
     }
 
@@ -76,7 +77,7 @@ static class PhysicsBench
         for (int i = 0; i < Warmup; i++) Tick();
         var sampler = new Sampler(Steps).Measure(Tick);
         output.WriteLine($"raw: {Awake(world)} of 40 dynamic bodies awake at the end");
-        var rays = new Sampler(20).Measure(() =>
+        var rays = new Sampler(50).Measure(() =>
         {
             for (int i = 0; i < Rays; i++)
                 world.DynamicTree.RayCast(Layout.RayOrigin(i), -JVector.UnitY, 50f, null, null, out _, out _, out _);
@@ -166,7 +167,7 @@ static class PhysicsBench
         output.WriteLine($"engine step: {insideMicroseconds:F1} us avg and {insideBytes / (double)Steps:F1} B/run of it inside Jitter's World.Step, " +
             $"the engine's own part {steps.AverageMicroseconds - insideMicroseconds:F1} us (engine step / its World.Step: {steps.AverageMicroseconds / insideMicroseconds:F2})");
         output.WriteLine($"engine: {Awake(physics.World)} of 40 dynamic bodies awake at the end");
-        var rays = new Sampler(20).Measure(() =>
+        var rays = new Sampler(50).Measure(() =>
         {
             for (int i = 0; i < Rays; i++) Engine.Physics.Raycast((Vector3)Layout.RayOrigin(i), -Vector3.UnitY, 50f);
         });

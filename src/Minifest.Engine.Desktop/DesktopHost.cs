@@ -47,13 +47,12 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         InputRecorder? recorder = null;
         try
         {
-            if (!Raylib.IsWindowReady())
+            if (!OpenWindow())
             {
                 Log.Error("the window could not be opened");
                 return ExitFailed;
@@ -105,6 +104,22 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         }
     }
 
+    /// <summary>Opens the window; a display that answered the check but refused the window (seen on a busy shared X server) gets two more tries.</summary>
+    bool OpenWindow()
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Log.Warning("the window did not open; trying again");
+                Thread.Sleep(250);
+            }
+            Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            if (Raylib.IsWindowReady()) return true;
+        }
+        return false;
+    }
+
     /// <summary>The frame loop; true when it ended because the window was closed.</summary>
     bool RunFrames(InputRecorder? recorder)
     {
@@ -114,7 +129,6 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         while (true)
         {
             if (Raylib.WindowShouldClose()) return true;
-            input.Read();
             int fps = loop.TargetFrameRate;
             float dt = pacer.BeginFrame(fps);
             // A recording replayed in a window keeps its own frame times, so it plays out as it was recorded.
@@ -146,6 +160,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
             Raylib.EndDrawing();
+            // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
+            input.Read();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
         }

@@ -25,4 +25,6 @@ public static class DesktopLayers
         while (i > 0 && Layers[i - 1].Order > layer.Order) i--;
         Layers.Insert(i, layer);
     }
+
+    public static void Remove(IDesktopLayer layer) => Layers.Remove(layer);
 }

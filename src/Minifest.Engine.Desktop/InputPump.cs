@@ -32,7 +32,7 @@ internal sealed class InputPump
         Read();
     }
 
-    /// <summary>Reads what changed since raylib last pumped events (raylib pumps at the end of every frame).</summary>
+    /// <summary>Reads what changed since raylib last pumped events; call it right after every pump (raylib pumps at the end of each frame).</summary>
     public void Read()
     {
         Vector2 p = Raylib.GetMousePosition();
@@ -56,11 +56,11 @@ internal sealed class InputPump
         }
         for (int i = 1; i < keyHeld.Length; i++)
         {
-            if (keyHeld[i] && !Raylib.IsKeyDown(KeyMap.Raylib((KeyCode)i)))
-            {
-                keyHeld[i] = false;
-                pending.Add(new ScriptEvent(0, ScriptAction.KeyUp, key: (KeyCode)i));
-            }
+            // The queue holds discrete presses; the key states catch what it could not (a key held since before focus).
+            bool isDown = Raylib.IsKeyDown(KeyMap.Raylib((KeyCode)i));
+            if (isDown == keyHeld[i]) continue;
+            keyHeld[i] = isDown;
+            pending.Add(new ScriptEvent(0, isDown ? ScriptAction.Key : ScriptAction.KeyUp, key: (KeyCode)i));
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Add(c);
         wheel += Raylib.GetMouseWheelMove();

@@ -28,8 +28,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     readonly List<Engine.Mesh> sweepScratch = new();
     int nextId = 1;
 
-    public int Count => entries.Count;
-
     /// <summary>The uploaded mesh, or null when it has nothing to draw (or is broken, which is logged once).</summary>
     public GpuMesh? Get(Engine.Mesh mesh, long frame)
     {

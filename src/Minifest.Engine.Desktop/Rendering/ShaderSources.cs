@@ -8,15 +8,18 @@ namespace Minifest.Engine.Desktop;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>The lit sources with or without the shadow lookup (a branch around it still costs the software rasteriser its texture fetches).</summary>
+    public static string Lit(string source, bool shadows) => (shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n") + source;
+
     const string VaryingsOut = """
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUV;
-        out vec4 fragTint;
+        flat out vec4 fragTint;
         out vec4 fragLight;
         """;
 
-    public const string LitVertex = "#version 330\n" + VaryingsOut + """
+    public const string LitVertex = VaryingsOut + """
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,13 +38,15 @@ internal static class ShaderSources
             fragNormal = n;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragTint = colDiffuse;
+            #ifdef SHADOWS
             // Looking the shadow up a texel out along the normal keeps lit faces free of self-shadow speckles.
             fragLight = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitInstancedVertex = "#version 330\n" + VaryingsOut + """
+    public const string LitInstancedVertex = VaryingsOut + """
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -65,17 +70,18 @@ internal static class ShaderSources
             fragNormal = n;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragTint = vec4(tint, 1.0) * colDiffuse;
+            #ifdef SHADOWS
             fragLight = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            #endif
             gl_Position = mvp * world;
         }
         """;
 
     public const string LitFragment = """
-        #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragUV;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
@@ -87,6 +93,7 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform vec3 emission;
         uniform float unlit;
+        uniform int textured;
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
         uniform float shadowBias;
@@ -107,29 +114,37 @@ internal static class ShaderSources
         float Sunlit(float ndl) {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float depth = p.z - shadowBias * mix(3.0, 1.0, ndl);
-            vec2 o = shadowTexel * 0.75;
-            float lit = LitAt(p.xy + vec2(-o.x, -o.y), depth) + LitAt(p.xy + vec2(o.x, -o.y), depth)
-                      + LitAt(p.xy + vec2(-o.x, o.y), depth) + LitAt(p.xy + vec2(o.x, o.y), depth);
-            return lit * 0.25;
+            // One filtered lookup: a one-texel soft edge. Four of them cost the software rasteriser ~2 ms a frame more.
+            float lit = LitAt(p.xy, p.z - shadowBias * mix(3.0, 1.0, ndl));
+            // Fade out towards the border of the shadowed square instead of stopping at a line.
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.85, 1.0, max(edge.x, edge.y)));
         }
 
         void main() {
-            vec4 base = texture(texture0, fragUV) * fragTint;
+            // The software rasteriser pays for every instruction on every pixel: no texture fetch without a
+            // texture, the highlight's power by squaring, fog from one exp2.
+            vec4 base = fragTint;
+            if (textured != 0) base *= texture(texture0, fragUV);
             vec3 n = normalize(fragNormal);
             float ndl = dot(n, -lightDir);
             // Wrapped diffuse keeps the turned-away side soft instead of flat black.
-            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+            float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
             float sun = 1.0;
-            if (shadowStrength > 0.0 && ndl > 0.0) sun = 1.0 - shadowStrength * (1.0 - Sunlit(ndl));
-            vec3 v = normalize(viewPos - fragPos);
-            vec3 h = normalize(v - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, ndl) * sun;
-            vec3 sky = ambient * mix(0.62, 1.0, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (sky + lightColor * diffuse * sun) + lightColor * spec;
+            #ifdef SHADOWS
+            if (ndl > 0.0) sun = 1.0 - shadowStrength * (1.0 - Sunlit(ndl));
+            #endif
+            vec3 toEye = viewPos - fragPos;
+            float eyeDistance = length(toEye);
+            vec3 h = normalize(toEye / eyeDistance - lightDir);
+            float s = max(dot(n, h), 0.0);
+            s *= s; s *= s; s *= s; s *= s; s *= s;
+            float highlight = s * 0.22 * sun * step(0.0, ndl);
+            vec3 sky = ambient * (0.81 + 0.19 * n.y);
+            vec3 lit = base.rgb * (sky + lightColor * (diffuse * sun)) + lightColor * highlight;
             vec3 c = mix(lit, base.rgb, unlit) + emission;
-            float fog = (fogDensity * length(viewPos - fragPos));
-            c = mix(fogColor, c, exp(-fog * fog));
+            float fog = fogDensity * eyeDistance;
+            c = mix(fogColor, c, exp2(-1.442695 * fog * fog));
             finalColor = vec4(c, base.a);
         }
         """;

@@ -28,7 +28,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public const int ShadowSlot = 10;
 
     readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, shadowStrength, shadowTexel, shadowBias, shadowNormalOffset, lightVP, shadowMap;
-    readonly int emission, unlit, uvTransform;
+    readonly int emission, unlit, uvTransform, textured;
     Raylib_cs.Material material;
 
     public Shader Shader { get; }
@@ -60,6 +60,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         emission = Loc("emission");
         unlit = Loc("unlit");
         uvTransform = Loc("uvTransform");
+        textured = Loc("textured");
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -91,6 +92,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (!IsLit) return;
         Vec3(emission, RaylibSpace.Rgb(m.emission));
         Float(unlit, m.unlit ? 1f : 0f);
+        int hasTexture = m.mainTexture != null ? 1 : 0;
+        Raylib.SetShaderValue(Shader, textured, &hasTexture, ShaderUniformDataType.Int);
         var uv = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         Raylib.SetShaderValue(Shader, uvTransform, &uv, ShaderUniformDataType.Vec4);
     }

@@ -24,7 +24,8 @@ internal struct RenderStats
 internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     const int InstancingMinimum = 3;
-    const int ShadowMapSize = 2048;
+    // 1024² texels: at 2048² clearing, filling and sampling the map cost about 8 ms more per frame in software.
+    const int ShadowMapSize = 1024;
 
     /// <summary>Beyond this fog distance factor less than 1% of a surface's colour is left.</summary>
     const float FogCutoff = 2.15f;
@@ -33,11 +34,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    readonly SurfaceShader lit, litInstanced, depth, depthInstanced;
+    readonly SurfaceShader lit, litInstanced, shadowedLit, shadowedLitInstanced, depth, depthInstanced;
     readonly ShadowMap shadowMap;
     readonly DrawList opaque = new(), blended = new(), casters = new();
     readonly SpriteQueue sprites = new();
     readonly HashSet<IDesktopLayer> failedLayers = new();
+    readonly ShadowGovernor governor = new();
+    readonly Action<Scene> onSceneLoaded;
     readonly Camera fallbackCamera;
     Matrix4x4[] instances = new Matrix4x4[256];
     bool shadowsHeld = true;
@@ -47,17 +50,21 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public WorldRenderer()
     {
-        lit = new SurfaceShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, lit: true);
-        litInstanced = new SurfaceShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true, lit: true);
+        lit = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitVertex, false), ShaderSources.Lit(ShaderSources.LitFragment, false), instanced: false, lit: true);
+        litInstanced = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitInstancedVertex, false), ShaderSources.Lit(ShaderSources.LitFragment, false), instanced: true, lit: true);
+        shadowedLit = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitVertex, true), ShaderSources.Lit(ShaderSources.LitFragment, true), instanced: false, lit: true);
+        shadowedLitInstanced = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitInstancedVertex, true), ShaderSources.Lit(ShaderSources.LitFragment, true), instanced: true, lit: true);
         depth = new SurfaceShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, lit: false);
         depthInstanced = new SurfaceShader(ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true, lit: false);
         shadowMap = new ShadowMap(ShadowMapSize);
 
         // A scene without a camera still shows its objects, seen from a little above and behind the origin.
         var view = GameObject.CreateTemplate("Default view");
-        view.transform.position = new Vector3(0f, 6f, -10f);
-        view.transform.LookAt(new Vector3(0f, 1f, 0f));
+        view.transform.position = new Vector3(0f, 4f, -8f);
+        view.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         fallbackCamera = view.AddComponent<Camera>();
+        onSceneLoaded = _ => governor.Reset();
+        SceneManager.sceneLoaded += onSceneLoaded;
     }
 
     public void Draw(EngineLoop loop)
@@ -76,8 +83,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
 
         stats = default;
+        // Cleared here rather than after drawing, so a frame that failed halfway does not leave its draws behind.
+        opaque.Clear();
+        blended.Clear();
+        casters.Clear();
+        sprites.Clear();
         Collect(view, cam.cullingMask, wantShadows, frame);
-        bool shadows = wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles);
+        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
         ClearSky(cam, width, height);
@@ -95,16 +107,12 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             shadowNormalOffset = shadowMap.TexelWorld,
             lightViewProjection = shadowMap.ViewProjection,
         };
-        DrawWorld(cam, lighting, frame);
+        DrawWorld(cam, lighting, shadows ? shadowedLit : lit, shadows ? shadowedLitInstanced : litInstanced, frame);
 
         stats.shadows = shadows;
         stats.visible = opaque.Count + blended.Count + sprites.Count;
         stats.casters = casters.Count;
         stats.casterTriangles = casters.Triangles;
-        opaque.Clear();
-        blended.Clear();
-        casters.Clear();
-        sprites.Clear();
 
         DrawLayers(loop);
         meshes.Sweep(frame);
@@ -177,10 +185,11 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (!seen && !casts) return;
         GpuMesh? gpu = meshes.Get(mesh, frame);
         if (gpu == null) return;
-        var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint };
+        float viewDepth = view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z));
+        var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint, depth = viewDepth };
         if (seen)
         {
-            if (material.transparent) blended.Add(item, DrawList.FarFirstKey(view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z))));
+            if (material.transparent) blended.Add(item, DrawList.FarFirstKey(viewDepth));
             else opaque.Add(item, DrawList.BatchKey(material, gpu));
         }
         if (casts) casters.Add(item, gpu.id);
@@ -193,7 +202,6 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         shadowMap.Begin();
         try
         {
-            casters.Sort();
             DrawRuns(casters, depth, depthInstanced, frame);
         }
         finally
@@ -209,7 +217,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.Color(top with { a = 1f }), RaylibSpace.Color(cam.backgroundColor with { a = 1f }));
     }
 
-    void DrawWorld(Camera cam, in FrameLighting lighting, long frame)
+    void DrawWorld(Camera cam, in FrameLighting lighting, SurfaceShader single, SurfaceShader many, long frame)
     {
         var t = cam.transform;
         var camera3D = new Camera3D(
@@ -222,15 +230,14 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         Raylib.BeginMode3D(camera3D);
         try
         {
-            lit.SetFrame(lighting);
-            litInstanced.SetFrame(lighting);
+            single.SetFrame(lighting);
+            many.SetFrame(lighting);
             Rlgl.ActiveTextureSlot(SurfaceShader.ShadowSlot);
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
 
-            opaque.Sort();
-            DrawRuns(opaque, lit, litInstanced, frame);
-            DrawBlended(frame);
+            DrawRuns(opaque, single, many, frame);
+            DrawBlended(single, frame);
             sprites.Draw(textures, frame);
         }
         finally
@@ -242,24 +249,21 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    /// <summary>Draws a sorted list run by run: a run of the same key goes in one instanced call when long enough.</summary>
+    /// <summary>Draws a list run by run, nearest first: a run of the same mesh and material goes in one instanced call when long enough.</summary>
     void DrawRuns(DrawList list, SurfaceShader single, SurfaceShader many, long frame)
     {
-        int n = list.Count;
-        for (int i = 0; i < n;)
+        int runs = list.SortIntoRuns();
+        for (int r = 0; r < runs; r++)
         {
-            long key = list.KeyAt(i);
-            int end = i + 1;
-            while (end < n && list.KeyAt(end) == key) end++;
-            ref DrawItem first = ref list[i];
+            list.Run(r, out int start, out int count);
+            ref DrawItem first = ref list[start];
             Raylib_cs.Texture2D texture = single.IsLit ? textures.Get(first.material.mainTexture, frame) : GpuTextureCache.White;
-            int count = end - i;
             if (count >= InstancingMinimum)
             {
                 if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
                 for (int k = 0; k < count; k++)
                 {
-                    ref DrawItem item = ref list[i + k];
+                    ref DrawItem item = ref list[start + k];
                     Matrix4x4 m = RaylibSpace.Model(item.world);
                     // The bottom row of an affine matrix is unused: it carries the instance's colour.
                     m.M41 = item.tint.r;
@@ -276,7 +280,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             else
             {
                 single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint));
-                for (int k = i; k < end; k++)
+                for (int k = start; k < start + count; k++)
                 {
                     ref DrawItem item = ref list[k];
                     single.SetColor(RaylibSpace.Color(item.tint));
@@ -285,11 +289,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
                     stats.triangles += item.mesh.triangles;
                 }
             }
-            i = end;
         }
     }
 
-    void DrawBlended(long frame)
+    void DrawBlended(SurfaceShader shader, long frame)
     {
         if (blended.Count == 0) return;
         blended.Sort();
@@ -298,8 +301,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < blended.Count; i++)
         {
             ref DrawItem item = ref blended[i];
-            lit.SetSurface(item.material, textures.Get(item.material.mainTexture, frame), RaylibSpace.Color(item.tint));
-            Raylib.DrawMesh(item.mesh.mesh, lit.RaylibMaterial, RaylibSpace.Model(item.world));
+            shader.SetSurface(item.material, textures.Get(item.material.mainTexture, frame), RaylibSpace.Color(item.tint));
+            Raylib.DrawMesh(item.mesh.mesh, shader.RaylibMaterial, RaylibSpace.Model(item.world));
             stats.drawCalls++;
             stats.triangles += item.mesh.triangles;
         }
@@ -325,11 +328,14 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        SceneManager.sceneLoaded -= onSceneLoaded;
         meshes.Dispose();
         textures.Dispose();
         shadowMap.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
+        shadowedLit.Dispose();
+        shadowedLitInstanced.Dispose();
         depth.Dispose();
         depthInstanced.Dispose();
     }

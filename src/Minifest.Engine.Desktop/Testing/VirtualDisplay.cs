@@ -63,10 +63,12 @@ internal sealed class VirtualDisplay : IDisposable
             reason = "no display (DISPLAY unset or not answering) and Xvfb is not installed";
             return null;
         }
+        // -noreset: by default Xvfb resets when its last client leaves, and the display probe is such a client;
+        // a window opened during that reset crashes inside GLX.
         for (int n = 90; n < 200; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
+            var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

@@ -67,7 +67,7 @@ public sealed class EngineLoop : IDisposable
     public SceneCatalog Catalog { get; }
     public IFrameDrawer? Drawer { get; set; }
     public IHostWindow? Host { get; set; }
-    public IPointerPicker Picker { get; set; } = new BoundsPicker();
+    public IPointerPicker? Picker { get; set; }
 
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
@@ -425,7 +425,7 @@ public sealed class EngineLoop : IDisposable
         if (cam == null) return null;
         var p = FrameInput.pointerWindow;
         var ray = cam.ScreenPointToRay(new Vector3(p.X, ScreenHeight - p.Y, 0f));
-        try { return Picker.Pick(ray)?.gameObject; }
+        try { return Picker?.Pick(ray)?.gameObject; }
         catch (Exception e)
         {
             Log.Error($"pointer picking failed: {e}");

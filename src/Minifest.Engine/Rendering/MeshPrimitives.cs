@@ -33,7 +33,7 @@ public sealed partial class Mesh
     }
 
     /// <summary>A UV sphere: <paramref name="segments"/> around, <paramref name="rings"/> from pole to pole.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = 12, int rings = 8)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 10, int rings = 6)
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
@@ -53,7 +53,7 @@ public sealed partial class Mesh
     }
 
     /// <summary>An upright capsule: a cylinder of <paramref name="height"/> overall with half-spheres at both ends.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 10, int capRings = 3)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 8, int capRings = 3)
     {
         segments = Math.Max(3, segments);
         capRings = Math.Max(1, capRings);
@@ -81,7 +81,7 @@ public sealed partial class Mesh
     }
 
     /// <summary>An upright cylinder with flat caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 12)
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 10)
     {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();

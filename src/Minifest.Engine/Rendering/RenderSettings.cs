@@ -15,7 +15,7 @@ public static class RenderSettings
     /// <summary>Exponential-squared fog: at distance d a surface keeps exp(-(density·d)²) of its colour.</summary>
     public static float fogDensity = DefaultFogDensity;
 
-    /// <summary>Shadows reach this far from the camera (metres).</summary>
+    /// <summary>Shadows fall within this many metres of the spot the camera looks at (smaller is crisper).</summary>
     public static float shadowDistance = DefaultShadowDistance;
 
     /// <summary>
@@ -24,11 +24,14 @@ public static class RenderSettings
     /// </summary>
     public static int shadowTriangleBudget = DefaultShadowTriangleBudget;
 
+    /// <summary>The desktop renderer gives up shadows for the rest of a scene whose shadowed frames miss the target frame rate.</summary>
+    public static bool dropShadowsWhenSlow = true;
+
     public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.50f);
     public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
     public const float DefaultFogDensity = 0.015f;
-    public const float DefaultShadowDistance = 40f;
-    public const int DefaultShadowTriangleBudget = 40_000;
+    public const float DefaultShadowDistance = 20f;
+    public const int DefaultShadowTriangleBudget = 20_000;
 
     public static void Reset()
     {
@@ -38,6 +41,7 @@ public static class RenderSettings
         fogDensity = DefaultFogDensity;
         shadowDistance = DefaultShadowDistance;
         shadowTriangleBudget = DefaultShadowTriangleBudget;
+        dropShadowsWhenSlow = true;
     }
 }
 

@@ -13,8 +13,6 @@ internal struct ViewVolume
     bool ortho;
     float kx, ky, nx, ny, halfWidth, halfHeight, near, far;
 
-    public float Far => far;
-
     public static ViewVolume Of(Camera camera, float aspect, float farLimit)
     {
         var v = new ViewVolume

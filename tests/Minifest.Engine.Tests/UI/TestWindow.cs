@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Minifest.Engine.Desktop;
 using Raylib_cs;
 
@@ -7,11 +5,11 @@ namespace Minifest.Engine.Tests.UI;
 
 /// <summary>
 /// A hidden raylib window that draws the desktop layers for a headless host's frames, for pixel tests.
-/// Starts a private Xvfb when there is no display. Stands in for the desktop host until tests can use it.
+/// Uses the display it finds, or a private Xvfb when there is none.
 /// </summary>
 internal sealed class TestWindow : IDisposable, IFrameDrawer
 {
-    readonly Process? xvfb;
+    readonly VirtualDisplay display;
     readonly Raylib_cs.Color background;
     Raylib_cs.Color[]? captured;
     bool captureNext;
@@ -19,12 +17,12 @@ internal sealed class TestWindow : IDisposable, IFrameDrawer
     public int Width { get; }
     public int Height { get; }
 
-    TestWindow(int width, int height, Raylib_cs.Color background, Process? xvfb)
+    TestWindow(int width, int height, Raylib_cs.Color background, VirtualDisplay display)
     {
         Width = width;
         Height = height;
         this.background = background;
-        this.xvfb = xvfb;
+        this.display = display;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Minifest UI test");
@@ -34,20 +32,8 @@ internal sealed class TestWindow : IDisposable, IFrameDrawer
     /// <summary>Opens the window, or returns null with the reason it cannot be done on this machine.</summary>
     public static TestWindow? TryOpen(int width, int height, Raylib_cs.Color background, out string reason)
     {
-        reason = "";
-        Process? server = null;
-        if (!CanOpenDisplay())
-        {
-            server = StartXvfb(out reason);
-            if (server == null) return null;
-            if (!CanOpenDisplay())
-            {
-                reason = "Xvfb started but its display does not open";
-                Stop(server);
-                return null;
-            }
-        }
-        return new TestWindow(width, height, background, server);
+        var display = VirtualDisplay.Acquire(out reason, width, height);
+        return display == null ? null : new TestWindow(width, height, background, display);
     }
 
     /// <summary>Runs one engine frame and returns the window's pixels as drawn in it (row by row from the top).</summary>
@@ -86,61 +72,7 @@ internal sealed class TestWindow : IDisposable, IFrameDrawer
     {
         UiBackend.Release();
         Raylib.CloseWindow();
-        if (xvfb != null) Stop(xvfb);
+        display.Dispose();
     }
 
-    static Process? StartXvfb(out string reason)
-    {
-        reason = "";
-        const string binary = "/usr/bin/Xvfb";
-        if (!File.Exists(binary))
-        {
-            reason = "no DISPLAY and no Xvfb installed";
-            return null;
-        }
-        var info = new ProcessStartInfo(binary, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true };
-        var p = Process.Start(info)!;
-        p.ErrorDataReceived += static (_, _) => { };
-        p.BeginErrorReadLine();
-        var line = p.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out int display))
-        {
-            reason = "Xvfb did not report a display";
-            Stop(p);
-            return null;
-        }
-        // GLFW reads the process environment, which Environment.SetEnvironmentVariable does not change on Unix.
-        setenv("DISPLAY", ":" + display, 1);
-        Environment.SetEnvironmentVariable("DISPLAY", ":" + display);
-        return p;
-    }
-
-    static void Stop(Process p)
-    {
-        try
-        {
-            if (!p.HasExited) p.Kill();
-            p.WaitForExit(5000);
-        }
-        catch (InvalidOperationException) { }
-        p.Dispose();
-    }
-
-    // A dead or missing display makes InitWindow crash the process, so look before opening.
-    static bool CanOpenDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
-        }
-        catch (DllNotFoundException) { return false; }
-    }
-
-    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
-    [DllImport("libc")] static extern int setenv(string name, string value, int overwrite);
 }

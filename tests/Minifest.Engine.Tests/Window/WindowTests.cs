@@ -73,12 +73,11 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void CubesAppearWhereTheCameraPredicts(bool orthographic)
+    public void CubesAppearWhereTheCameraPredictsAndItsRaysHitThem(bool orthographic)
     {
         if (!display.Ready(output)) return;
         Vector3 redAt = new(1.4f, 0.9f, 1.6f), greenAt = new(-1.6f, 0.3f, -0.4f);
-        ScreenProbe? redProbe = null, greenProbe = null;
-        string shot = Shoot($"predicted-{(orthographic ? "ortho" : "persp")}", () =>
+        Camera View()
         {
             var cam = MainCamera(new Vector3(0.6f, 3.2f, -6.5f), new Vector3(0.2f, 0.6f, 0.5f), Night);
             // A rolled camera checks that "up" crosses into the drawing the same way.
@@ -86,6 +85,12 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
             cam.fieldOfView = 55f;
             cam.orthographic = orthographic;
             cam.orthographicSize = 3f;
+            return cam;
+        }
+        ScreenProbe? redProbe = null, greenProbe = null;
+        string shot = Shoot($"predicted-{(orthographic ? "ortho" : "persp")}", () =>
+        {
+            View();
             var cube = Mesh.Box(new Vector3(0.3f, 0.3f, 0.3f));
             Solid(cube, redAt, new Material(Color.red) { unlit = true });
             Solid(cube, greenAt, new Material(Color.green) { unlit = true });
@@ -100,6 +105,16 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         Assert.True(redCount > 30 && greenCount > 30, "both cubes are on screen");
         Assert.True(Vector2.Distance(red, redProbe.pixel) < 1.5f, $"red cube at {red}, camera predicts {redProbe.pixel}");
         Assert.True(Vector2.Distance(green, greenProbe.pixel) < 1.5f, $"green cube at {green}, camera predicts {greenProbe.pixel}");
+
+        // The other way round: rays through the pixels where the cubes were drawn pass through the cubes.
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, Width = 800, Height = 450 });
+        var camera = View();
+        foreach (var (drawn, at) in new[] { (red, redAt), (green, greenAt) })
+        {
+            Ray ray = camera.ScreenPointToRay(new Vector3(drawn.X, 450 - drawn.Y, 0));
+            float miss = Vector3.Cross(at - ray.origin, ray.direction).Length();
+            Assert.True(miss < 0.03f, $"ray through {drawn} passes {miss:F3} m from the cube's centre");
+        }
     }
 
     [Fact]
@@ -235,6 +250,54 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         public Action<long, double>? report;
 
         protected internal override void LateUpdate() => report?.Invoke(Time.frameCount, EngineLoop.Require().UnscaledTime);
+    }
+
+    sealed class BoxLayer(int order) : IDesktopLayer
+    {
+        public int Order => order;
+        public void Draw(EngineLoop loop) => Raylib_cs.Raylib.DrawRectangle(20, 30, 40, 20, Raylib_cs.Color.Magenta);
+    }
+
+    sealed class BrokenLayer : IDesktopLayer
+    {
+        public int Order => 0;
+        public void Draw(EngineLoop loop) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void LayersDrawInWindowPixelsOverTheWorldAndABrokenOneIsLoggedOnce()
+    {
+        if (!display.Ready(output)) return;
+        var box = new BoxLayer(10);
+        var broken = new BrokenLayer();
+        var errors = new List<string>();
+        void Sink(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) errors.Add(message);
+        }
+        DesktopLayers.Add(box);
+        DesktopLayers.Add(broken);
+        Log.AddSink(Sink);
+        string shot;
+        try
+        {
+            shot = Shoot("layers", () =>
+            {
+                MainCamera(new Vector3(0, 0, -5), Vector3.Zero, Night);
+                Solid(Mesh.Box(new Vector3(20, 20, 0.1f)), new Vector3(0, 0, 2), new Material(Color.white) { unlit = true });
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            DesktopLayers.Remove(box);
+            DesktopLayers.Remove(broken);
+        }
+
+        var picture = new Picture(shot);
+        Assert.True(Vector3.Distance(picture.At(40, 40), new Vector3(1, 0, 1)) < 0.02f, $"layer pixel {picture.At(40, 40)}");
+        Assert.True(Vector3.Distance(picture.At(80, 40), Vector3.One) < 0.02f, "the world shows around the layer");
+        Assert.Single(errors, e => e.Contains("BrokenLayer"));
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public sealed class BurstEffect : Renderer
         enabled = true;
         var s = settings;
         int count = Math.Max(0, s.count);
-        if (liveCount + count > pieces.Length) Array.Resize(ref pieces, liveCount + count);
+        // Doubling: overlapping bursts stop growing the array after the first few plays.
+        if (liveCount + count > pieces.Length) Array.Resize(ref pieces, Math.Max(liveCount + count, pieces.Length * 2));
         if (rng == 0) rng = NextSeed();
         for (int i = 0; i < count; i++) pieces[liveCount++] = Spawn(s, position);
     }

@@ -31,6 +31,7 @@ public static class BootScene
 
         ShellPanels.BuildManager(new GameObject("Vorn_Manager"));
         ShopPanel.Build(new GameObject("ShopManager"));
+        PoolStock.Build(new GameObject("PoolingSystem"));
         Overlays.Build(new GameObject("Overlays"));
     }
 }

@@ -30,19 +30,10 @@ public class Vorn_Manager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref Instance, this)) return;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
 
     public void Loading_Show(bool _b)
     {
@@ -111,11 +102,7 @@ public class Vorn_Manager : Behaviour
     {
         LevelStep(NextReward);
         AdsManager.Instance?.ShowInterstitial(true);
-        SceneManager.LoadScene(Record.mode);
-        panelVictory?.SetActive(false);
-        Loading_Show(true);
-        Update_Gold();
-        Tweens.KillAll();
+        LoadNextBehindCover(fromFail: false);
     }
 
     public void Button_Level_Next_Ads() => AdsManager.Instance?.Show_Reward_Ads(LevelNext, "NextLevel");
@@ -123,11 +110,7 @@ public class Vorn_Manager : Behaviour
     void LevelNext()
     {
         LevelStep(NextReward);
-        SceneManager.LoadScene(Record.mode);
-        Fail_Show(false);
-        Loading_Show(true);
-        Update_Gold();
-        Tweens.KillAll();
+        LoadNextBehindCover(fromFail: true);
     }
 
     public void Button_Claim_x6() => AdsManager.Instance?.Show_Reward_Ads(Next_Ads_Claimx6, "ClaimX6");
@@ -135,8 +118,15 @@ public class Vorn_Manager : Behaviour
     void Next_Ads_Claimx6()
     {
         LevelStep(ClaimReward);
+        LoadNextBehindCover(fromFail: false);
+    }
+
+    /// <summary>Loads the next mode scene, closes the result panel it came from and shows the loading cover.</summary>
+    void LoadNextBehindCover(bool fromFail)
+    {
         SceneManager.LoadScene(Record.mode);
-        panelVictory?.SetActive(false);
+        if (fromFail) Fail_Show(false);
+        else panelVictory?.SetActive(false);
         Loading_Show(true);
         Update_Gold();
         Tweens.KillAll();

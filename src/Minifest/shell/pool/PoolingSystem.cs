@@ -35,13 +35,7 @@ public class PoolingSystem : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref instance, this)) return;
         if (pools == null) pools = transform;
     }
 
@@ -51,10 +45,7 @@ public class PoolingSystem : Behaviour
         if (instance == this) MakeBootStock();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Persistent.Release(ref instance, this);
 
     /// <summary>An object of the registered kind at <paramref name="_pos"/> (nudged towards −z), or null when the kind has no row.</summary>
     public GameObject? SpawnEnumPrefab(EnumPrefab _id, Vector3 _pos)

@@ -24,20 +24,11 @@ public class SaveLoad : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref Instance, this)) return;
         AppSettings.ApplyEngineSettings();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
 
     public void OnStart() => Game_Load();
 

@@ -34,13 +34,7 @@ public class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref Instance, this)) return;
     }
 
     protected override void OnDestroy()

@@ -5,18 +5,18 @@ namespace Minifest;
 
 /// <summary>
 /// Build-time values (the ad service key and unit identifiers) and service switches. They come from
-/// minifest.settings.json beside the game, overridden by settings.json in the data folder; missing files or
-/// members keep harmless defaults. The key and identifiers are never written to the log.
+/// minifest.settings.json beside the game, overridden by settings.json in the data folder; a missing file or
+/// member leaves the value empty, which the local sponsor network accepts. The key and identifiers are never written to the log.
 /// </summary>
 public sealed class AppSettings
 {
-    public string adServiceKey = "local-sponsor";
-    public string BannerAdUnitId = "banner-android";
-    public string InterstitialAdUnitId = "interstitial-android";
-    public string RewardedAdUnitId = "rewarded-android";
-    public string BannerAdUnitId_IOS = "banner-ios";
-    public string InterstitialAdUnitId_IOS = "interstitial-ios";
-    public string RewardedAdUnitId_IOS = "rewarded-ios";
+    public string adServiceKey = "";
+    public string BannerAdUnitId = "";
+    public string InterstitialAdUnitId = "";
+    public string RewardedAdUnitId = "";
+    public string BannerAdUnitId_IOS = "";
+    public string InterstitialAdUnitId_IOS = "";
+    public string RewardedAdUnitId_IOS = "";
 
     /// <summary>Makes every ad load fail, so the retry paths can be played.</summary>
     public bool adsFailLoads;

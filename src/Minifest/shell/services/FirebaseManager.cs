@@ -23,19 +23,10 @@ public class FirebaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref Instance, this)) return;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
 
     protected override void Start() => StartCoroutine(IE_Start());
 

@@ -9,20 +9,11 @@ public class Vorn_ShowAds : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Persistent.Claim(ref Instance, this)) return;
         AppSettings.ApplyEngineSettings();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
 
     protected override void Start() => AdsManager.Instance?.ShowBanner();
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>The object pool of scene 0 with one template per pooled kind: effects, candy pieces, the bot, the knife.</summary>
+public static class PoolStock
+{
+    static readonly Color GoldColor = Color.Hex("#F7C948");
+    static readonly Color IronColor = Color.Hex("#8D99AE");
+
+    public static PoolingSystem Build(GameObject root)
+    {
+        var pool = root.AddComponent<PoolingSystem>();
+        pool.Prefabs = new List<ObjPrefab>
+        {
+            Row(EnumPrefab.Fx_BlockGold, Chips(nameof(EnumPrefab.Fx_BlockGold), GoldColor)),
+            Row(EnumPrefab.Fx_BlockIron, Chips(nameof(EnumPrefab.Fx_BlockIron), IronColor)),
+            Row(EnumPrefab.BlockGold, Piece(nameof(EnumPrefab.BlockGold), Mesh.Box(), GoldColor)),
+            Row(EnumPrefab.BlockIron, Piece(nameof(EnumPrefab.BlockIron), Mesh.Box(), IronColor)),
+            Row(EnumPrefab.Candy_Vuong, Piece(nameof(EnumPrefab.Candy_Vuong), Mesh.Box(new Vector3(1, 0.4f, 1)), Color.Hex("#FF8FAB"))),
+            Row(EnumPrefab.Candy_TamGiac, Piece(nameof(EnumPrefab.Candy_TamGiac), Mesh.Cylinder(0.6f, 0.4f, 3), Color.Hex("#7FD1B9"))),
+            Row(EnumPrefab.Candy_ChuThap, Cross(nameof(EnumPrefab.Candy_ChuThap), Color.Hex("#B8A1E3"))),
+            Row(EnumPrefab.Candy_O, Piece(nameof(EnumPrefab.Candy_O), Mesh.Cylinder(0.55f, 0.4f, 14), Color.Hex("#FFB38A"))),
+            Row(EnumPrefab.Bot_GLRL, Bot()),
+            Row(EnumPrefab.Weapon_Knife, Knife()),
+            Row(EnumPrefab.FxBlood, Burst(nameof(EnumPrefab.FxBlood), EffectPresets.Blood)),
+        };
+        return pool;
+    }
+
+    static ObjPrefab Row(EnumPrefab id, GameObject template) => new() { id = id, prefab = template };
+
+    static GameObject Burst(string name, BurstSettings settings)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var fx = t.AddComponent<BurstEffect>();
+        fx.settings = settings;
+        fx.playOnEnable = true;
+        fx.whenDone = BurstEnd.Keep;
+        return t;
+    }
+
+    /// <summary>Chips of a broken block, in its own colour.</summary>
+    static GameObject Chips(string name, Color color)
+    {
+        var s = EffectPresets.Shatter;
+        s.shape = BurstShape.Cube;
+        s.count = 18;
+        s.colors = [color, (color * 0.8f) with { a = 1f }, Color.white];
+        return Burst(name, s);
+    }
+
+    static GameObject Piece(string name, Mesh mesh, Color color)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var r = t.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = new Material(color, name);
+        t.AddComponent<BoxCollider>().size = mesh.bounds.size;
+        return t;
+    }
+
+    static GameObject Cross(string name, Color color)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var material = new Material(color, name);
+        foreach (var size in new[] { new Vector3(1.2f, 0.4f, 0.4f), new Vector3(0.4f, 0.4f, 1.2f) })
+        {
+            var bar = new GameObject("Bar", t.transform);
+            var r = bar.AddComponent<MeshRenderer>();
+            r.mesh = Mesh.Box(size);
+            r.sharedMaterial = material;
+        }
+        t.AddComponent<BoxCollider>().size = new Vector3(1.2f, 0.4f, 1.2f);
+        return t;
+    }
+
+    static GameObject Bot()
+    {
+        var t = Humanoid.CreateTemplate(nameof(EnumPrefab.Bot_GLRL), HumanoidSkins.Bot(1));
+        Humanoid.AddPlayer(t, isEnemy: true);
+        return t;
+    }
+
+    static GameObject Knife()
+    {
+        var t = GameObject.CreateTemplate(nameof(EnumPrefab.Weapon_Knife));
+        var blade = new GameObject("Blade", t.transform);
+        blade.transform.localPosition = new Vector3(0, 0, 0.25f);
+        var br = blade.AddComponent<MeshRenderer>();
+        br.mesh = Mesh.Box(new Vector3(0.08f, 0.02f, 0.45f));
+        br.sharedMaterial = new Material(Color.Hex("#DDE3EA"), "Blade") { emission = Color.Hex("#202428") };
+        var handle = new GameObject("Handle", t.transform);
+        handle.transform.localPosition = new Vector3(0, 0, -0.08f);
+        handle.transform.localRotation = Quat.Euler(90, 0, 0);
+        var hr = handle.AddComponent<MeshRenderer>();
+        hr.mesh = Mesh.Cylinder(0.035f, 0.2f, 8);
+        hr.sharedMaterial = new Material(Color.Hex("#7F5539"), "Handle");
+        var hit = t.AddComponent<BoxCollider>();
+        hit.size = new Vector3(0.1f, 0.05f, 0.7f);
+        hit.isTrigger = true;
+        return t;
+    }
+}
