@@ -9,27 +9,33 @@ public sealed class RedLightRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
 
-    public RedLightRun(int wins = 0, int level = 0, bool withPool = false)
+    public RedLightRun(int wins = 0, int level = 0, bool withoutPool = false)
     {
         var record = new UserData { level = level, mode = 1, playerName = "P" };
         if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Light, playWin = wins });
         shell = new ShellRun(storedRecord: Json.ToJson(record));
-        host = shell.Boot();
-        if (withPool) LoadAgainWithAPool();
-        Assert.Equal(RedLightScene.Name, SceneManager.GetActiveScene().name);
+        try
+        {
+            host = shell.Boot();
+            if (withoutPool) LoadAgainWithoutThePool();
+            Assert.Equal(RedLightScene.Name, SceneManager.GetActiveScene().name);
+        }
+        catch
+        {
+            shell.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>A persistent object pool (stocked with stand-ins for other modes' kinds), then the scene afresh.</summary>
-    void LoadAgainWithAPool()
+    /// <summary>The boot scene's object pool taken away, then the scene afresh: the mode makes its own copies.</summary>
+    void LoadAgainWithoutThePool()
     {
-        var pool = new GameObject("Pool").AddComponent<PoolingSystem>();
-        foreach (var kind in new[] { EnumPrefab.Fx_BlockGold, EnumPrefab.Fx_BlockIron, EnumPrefab.Weapon_Knife })
-            pool.Prefabs.Add(new ObjPrefab { id = kind, prefab = GameObject.CreateTemplate(kind.ToString()) });
+        EngineObject.Destroy(PoolingSystem.instance!.gameObject);
         var before = GameControl.Instance;
         SceneManager.LoadScene(1);
         Assert.True(host.RunUntil(() => GameControl.Instance != null && GameControl.Instance != before, 5));
         host.RunFrames(2);
-        Assert.Same(pool, PoolingSystem.instance);
+        Assert.Null(PoolingSystem.instance);
     }
 
     public Vorn_GameManager Game => (Vorn_GameManager)GameControl.Instance!;

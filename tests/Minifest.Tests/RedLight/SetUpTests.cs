@@ -46,7 +46,7 @@ public class SetUpTests
     [InlineData(false)]
     public void AfterRestartsWithBotsShotEveryStartHoldsItsOwnBotAndTheCountInReachesNOfN(bool withPool)
     {
-        using var run = new RedLightRun(withPool: withPool);
+        using var run = new RedLightRun(withoutPool: !withPool);
         var game = run.Game;
         int n = game.transBot.Length;
         Assert.True(n >= 12);
