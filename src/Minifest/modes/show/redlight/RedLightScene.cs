@@ -21,8 +21,6 @@ public static class RedLightScene
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.Hex("#CFE8F7");
         RenderSettings.fogDensity = 0.006f;
-        // Shadows near the runners only: the software renderer pays per shadowed pixel and per caster.
-        RenderSettings.shadowDistance = 30f;
 
         var game = new GameObject("Vorn_GameManager").AddComponent<Vorn_GameManager>();
         game.gameMode = GameMode.Light;
