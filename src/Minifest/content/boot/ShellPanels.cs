@@ -70,7 +70,7 @@ public static class ShellPanels
         UiKit.Label(card.transform, "You win!", Place.Top(30, 500, 90), 72, UiKit.Mint).outlineWidth = 3f;
         UiKit.Label(card.transform, "+" + Vorn_Manager.NextReward + " gold", Place.Top(125, 500, 50), 36, UiKit.Ink);
         UiKit.Button(card.transform, "Next", Place.Bottom(130, 380, 84), UiKit.Mint, m.Button_Level_Next, primary: true, fontSize: 40);
-        UiKit.Button(card.transform, "Claim x6 (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Claim_x6, fontSize: 26);
+        UiKit.Button(card.transform, "Claim " + Vorn_Manager.ClaimReward + " gold (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Claim_x6, fontSize: 26);
         return root;
     }
 
