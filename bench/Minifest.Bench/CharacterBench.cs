@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Minifest.Engine;
 
@@ -11,7 +10,6 @@ namespace Minifest.Bench;
 public static class CharacterBench
 {
     const int Characters = 24, MeasuredFrames = 2000;
-    static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1.5);
 
     public static void Run()
     {
@@ -46,8 +44,7 @@ public static class CharacterBench
             else if (i % 3 == 1) bots[i].State_Idle();
             else bots[i].StateWinEnd();
         }
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed < Warmup) host.Frame();
+        Sampler.WarmUp(() => host.Frame());
         return new Sampler(MeasuredFrames).Measure(() => host.Frame());
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using Minifest.Engine;
 
@@ -13,27 +12,16 @@ public static class CoreBench
 {
     const int Objects = 1000, MeasuredFrames = 3000;
 
-    // Long enough for tiered compilation to replace the first, quick code of the hot paths.
-    static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1.5);
-
     public static void Run()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         // Stands in for the engine's systems, so their per-phase dispatch is part of the measured frame.
         host.Loop.AddSystem(new IdleSystem());
         for (int i = 0; i < Objects; i++) new GameObject("drifter " + i).AddComponent<Drifter>();
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed < Warmup) host.Frame();
-
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) host.Frame();
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        double nsPerObject = watch.Elapsed.TotalNanoseconds / MeasuredFrames / Objects;
-        Console.WriteLine($"core: {Objects} objects, {nsPerObject:F1} ns per object per frame, " +
-                          $"{(double)bytes / MeasuredFrames:F1} bytes allocated per frame ({MeasuredFrames} frames)");
+        Sampler.WarmUp(() => host.Frame());
+        var sample = new Sampler(MeasuredFrames).Measure(() => host.Frame());
+        Console.WriteLine(sample.Report($"core: frame of {Objects} objects"));
+        Console.WriteLine($"core: {sample.AverageMicroseconds * 1000 / Objects:F1} ns per object per frame");
     }
 
     sealed class Drifter : Behaviour

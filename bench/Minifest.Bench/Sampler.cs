@@ -9,6 +9,16 @@ sealed class Sampler(int runs)
     long bytes;
     int recorded, allocatingRuns;
 
+    /// <summary>Long enough for tiered compilation to replace the first, quick code of the hot paths.</summary>
+    public static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>Runs the action for <see cref="Warmup"/> of wall time before anything is measured.</summary>
+    public static void WarmUp(Action action)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Warmup) action();
+    }
+
     /// <summary>Runs the action <c>runs</c> times.</summary>
     public Sampler Measure(Action action)
     {

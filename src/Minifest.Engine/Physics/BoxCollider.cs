@@ -9,12 +9,7 @@ public sealed class BoxCollider : Collider
     public Vector3 size
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "box size", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "box size");
     } = Vector3.One;
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBox(this, new(

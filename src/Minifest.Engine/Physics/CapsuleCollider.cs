@@ -12,23 +12,13 @@ public sealed class CapsuleCollider : Collider
     public float radius
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "capsule radius", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "capsule radius");
     } = 0.5f;
 
     public float height
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "capsule height", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "capsule height");
     } = 2f;
 
     public int direction

@@ -17,23 +17,13 @@ public sealed class CharacterController : Collider
     public float radius
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "character radius", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "character radius");
     } = 0.5f;
 
     public float height
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "character height", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "character height");
     } = 2f;
 
     public float skinWidth = 0.02f;

@@ -29,12 +29,7 @@ public abstract class Collider : Behaviour
     public Vector3 center
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "collider centre", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "collider centre");
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -76,6 +71,22 @@ public abstract class Collider : Behaviour
 
     /// <summary>A size, centre or kind changed: the shape in the world is rebuilt.</summary>
     protected void Reshape() => system?.Reshape(this);
+
+    /// <summary>Takes a finite shape dimension and rebuilds the shape; anything else is refused with one error line.</summary>
+    protected void SetShape(ref float field, float value, string what)
+    {
+        if (!PhysicsInput.Accept(value, what, this)) return;
+        field = value;
+        Reshape();
+    }
+
+    /// <inheritdoc cref="SetShape(ref float, float, string)"/>
+    protected void SetShape(ref Vector3 field, Vector3 value, string what)
+    {
+        if (!PhysicsInput.Accept(value, what, this)) return;
+        field = value;
+        Reshape();
+    }
 
     /// <summary>World-space bounding box of the shape (empty at the object's position while out of the world).</summary>
     public virtual Bounds bounds

@@ -9,12 +9,7 @@ public sealed class SphereCollider : Collider
     public float radius
     {
         get;
-        set
-        {
-            if (!PhysicsInput.Accept(value, "sphere radius", this)) return;
-            field = value;
-            Reshape();
-        }
+        set => SetShape(ref field, value, "sphere radius");
     } = 0.5f;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

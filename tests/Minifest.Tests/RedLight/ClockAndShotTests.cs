@@ -57,17 +57,10 @@ public class ClockAndShotTests
     public void ReachingTheFinishWhileTheShotFliesWinsAndTheShotChangesNothing()
     {
         using var run = new RedLightRun();
-        run.StartRace();
-        run.host.Input.KeyDown(KeyCode.W);
-        Assert.True(run.RunUntilState(GameState.RedLight));
-        run.host.Frame();
-        Assert.False(run.Game.isStart);
+        run.FireAtMovingPlayer();
 
         // Carried to just short of the line, the player runs on across it before the shot lands.
-        var capsule = run.Player.controller!;
-        capsule.enabled = false;
-        run.Player.transform.position = new System.Numerics.Vector3(0, 0.02f, RedLightCourse.FinishZ);
-        capsule.enabled = true;
+        run.Carry(new System.Numerics.Vector3(0, 0.02f, RedLightCourse.FinishZ));
         run.host.RunFrames(20);
         Assert.True(run.Player.isVictory);
         run.host.Input.KeyUp(KeyCode.W);

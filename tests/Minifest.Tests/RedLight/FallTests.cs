@@ -5,20 +5,13 @@ namespace Minifest.Tests.RedLight;
 
 public class FallTests
 {
-    static void Carry(Vorn_Player player, Vector3 to)
-    {
-        player.controller!.enabled = false;
-        player.transform.position = to;
-        player.controller.enabled = true;
-    }
-
     [Fact]
     public void APlayerFallenUnderASpinningBarFailsTheLevelOnceAndTheClockStops()
     {
         using var run = new RedLightRun();
         run.StartRace();
         // The first course's bar turns about (-4.5, 23); a runner just beside its post is in the sweep.
-        Carry(run.Player, new Vector3(-3f, 0.02f, 23f));
+        run.Carry(new Vector3(-3f, 0.02f, 23f));
         Assert.True(run.host.RunUntil(() => run.Player.isDead, 4), "the bar never came round");
         string clock = run.Game.txtTime!.text;
         run.host.RunSeconds(8);
@@ -31,14 +24,10 @@ public class FallTests
     public void AShotLandingOnAPlayerWhoFellIntoAPitMeanwhileDoesNotFailAgain()
     {
         using var run = new RedLightRun();
-        run.StartRace();
-        run.host.Input.KeyDown(KeyCode.W);
-        Assert.True(run.RunUntilState(GameState.RedLight));
-        run.host.Frame();
-        Assert.False(run.Game.isStart);
+        run.FireAtMovingPlayer();
         run.host.Input.KeyUp(KeyCode.W);
 
-        Carry(run.Player, new Vector3(3f, 0.02f, 40f));
+        run.Carry(new Vector3(3f, 0.02f, 40f));
         run.host.RunFrames(5);
         Assert.True(run.Player.isDead);
         run.host.RunSeconds(1);
@@ -52,7 +41,7 @@ public class FallTests
         using var run = new RedLightRun();
         run.StartRace();
         var barrel = GameObject.Find("Map_1")!.GetComponentInChildren<Vorn_Tnt>()!;
-        Carry(run.Player, barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
+        run.Carry(barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
         run.host.RunFrames(5);
         Assert.True(run.Player.isDead);
         Assert.False(barrel.objTnt!.activeSelf);
@@ -63,7 +52,7 @@ public class FallTests
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.2);
         run.StartRace();
-        Carry(run.Player, barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
+        run.Carry(barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
         run.host.RunFrames(5);
         Assert.False(run.Player.isDead);
         Assert.False(barrel.objTnt.activeSelf);

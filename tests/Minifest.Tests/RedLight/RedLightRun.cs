@@ -53,6 +53,25 @@ public sealed class RedLightRun : IDisposable
 
     public bool RunUntilState(GameState state, double timeout = 15) => host.RunUntil(() => Game.gameState == state, timeout);
 
+    /// <summary>Starts the race running and holds W until red light fires the cannon at the player.</summary>
+    public void FireAtMovingPlayer()
+    {
+        StartRace();
+        host.Input.KeyDown(KeyCode.W);
+        Assert.True(RunUntilState(GameState.RedLight));
+        host.Frame();
+        Assert.False(Game.isStart);
+    }
+
+    /// <summary>Places the player exactly, with its capsule out of the way while it moves.</summary>
+    public void Carry(System.Numerics.Vector3 to)
+    {
+        var capsule = Player.controller!;
+        capsule.enabled = false;
+        Player.transform.position = to;
+        capsule.enabled = true;
+    }
+
     public int Fails => shell.EventCount("failLevel_Light");
     public int Wins => shell.EventCount("winLevel_Light");
 
