@@ -70,6 +70,8 @@ public static class CommandLine
             Height = o.height,
             Script = script,
         });
+        using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
+        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
         host.Quit();

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public string? screenshotPath;
     public int fps = 60;
     public bool help;
+    public AutoplayStyle? autoplay;
 
     /// <summary>Scene to go to after boot (--scene), read by the boot scene; null for the normal flow.</summary>
     public static string? sceneAfterBoot;
@@ -40,6 +41,7 @@ public static class ArgParser
           --size WxH             window (or headless screen) size, default 1280x720
           --screenshot FILE      with --seconds: save a PNG of the last frame before quitting
           --fps N                headless frame rate (default 60)
+          --autoplay [good|careless]  the game plays itself through the player's controls (default good)
           --help                 this text
         """;
 
@@ -69,6 +71,17 @@ public static class ArgParser
                 case "--record": o.recordPath = Value(); break;
                 case "--screenshot": o.screenshotPath = Value(); break;
                 case "--fps": o.fps = ParseInt(a, Value(), 1, 10_000); break;
+                case "--autoplay":
+                {
+                    string style = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "good";
+                    o.autoplay = style switch
+                    {
+                        "good" => AutoplayStyle.Good,
+                        "careless" => AutoplayStyle.Careless,
+                        _ => throw new UsageException($"--autoplay wants good or careless, not '{style}'"),
+                    };
+                    break;
+                }
                 case "--size":
                 {
                     string v = Value();

@@ -46,12 +46,16 @@ public sealed class HeadlessHost : IDisposable
 
     public bool QuitRequested => Loop.QuitRequested;
 
+    /// <summary>Runs before each frame with the frame's time, after scripted input was applied (an autoplayer's hands).</summary>
+    public Action<double>? BeforeFrame { get; set; }
+
     /// <summary>Runs one frame; false once a quit was asked for.</summary>
     public bool Frame()
     {
         if (Loop.QuitRequested) return false;
         float dt = player?.NextFrameSeconds() ?? frameSeconds;
         player?.Apply(Loop.UnscaledTime + dt, Loop);
+        BeforeFrame?.Invoke(Loop.UnscaledTime + dt);
         Loop.Tick(dt);
         return !Loop.QuitRequested;
     }

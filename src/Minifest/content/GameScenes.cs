@@ -2,45 +2,32 @@ using Minifest.Engine;
 
 namespace Minifest;
 
-/// <summary>The scenes of the build: 0 boot, 1..ModeCount the mode sequence, then the craft run.</summary>
+/// <summary>The build indices of the scenes: 0 boot, 1..ModeCount the mode sequence, then the craft run.</summary>
 public static class GameScenes
 {
     public const int Boot = 0;
+    public const int RedLight = 1;
+    public const int GlassBridge = 2;
+    public const int Candy = 3;
+    public const int TugOfWar = 4;
+    public const int Marble = 5;
+    public const int Memory = 6;
+    public const int Smashing = 7;
+    public const int Arena = 8;
+    public const int Cliffside = 9;
+    public const int PartyMatch = 10;
     public const int ModeCount = 10;
     public const int Craft = ModeCount + 1;
-    public const string ArenaName = "Klashpit";
 
-    /// <summary>The mode sequence: build index, scene name, the mode its plays count under, the title the player sees.</summary>
-    public static readonly (int index, string name, GameMode mode, string title)[] Modes =
-    {
-        (1, "RedLight", GameMode.Light, "Red Light, Green Light"),
-        (2, "GlassBridge", GameMode.Bridge, "Glass Bridge"),
-        (3, "Candy", GameMode.Candy, "Candy Carving"),
-        (4, "TugOfWar", GameMode.TugOfWar, "Tug of War"),
-        (5, "Marble", GameMode.Marble, "Marbles"),
-        (6, "Memory", GameMode.Memory, "Memory Cards"),
-        (7, "Smashing", GameMode.Smashing, "Smash!"),
-        (8, ArenaName, GameMode.Battle, "Arena Battle"),
-        (9, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos"),
-        (10, "PartyMatch", GameMode.CliffsideChaos, "Party Match"),
-    };
+    /// <summary>The first mode of the sequence, where a new player starts and a wrap-around returns.</summary>
+    public const int FirstMode = RedLight;
+
+    public const string ArenaName = "Klashpit";
 
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog().Add(Boot, "Boot", BootScene.Build);
-        foreach (var m in Modes)
-        {
-            var mode = m;
-            catalog.Add(mode.index, mode.name, BuilderOf(mode.index) ?? (() => PlaceholderModeScene.Build(mode.mode, mode.title)));
-        }
-        catalog.Add(Craft, "Craft", () => PlaceholderModeScene.BuildCraft("Craft Survival"));
+        foreach (var m in ModeRegistry.All) catalog.Add(m.BuildIndex, m.SceneName, m.Build);
         return catalog;
     }
-
-    /// <summary>The builder of a mode scene that is built; null while its placeholder stands in.</summary>
-    static Action? BuilderOf(int index) => index switch
-    {
-        1 => RedLightScene.Build,
-        _ => null,
-    };
 }

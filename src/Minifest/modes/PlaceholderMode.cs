@@ -10,10 +10,13 @@ public class PlaceholderMode : GameControl
 {
     public GameObject? objPlay;
 
+    public static readonly string[] Reasons = { "Out of the game!" };
+
     protected override void Start() => Game_Start();
 
     void Game_Start()
     {
+        NewAttempt();
         isStart = false;
         objPlay?.SetActive(false);
         SaveLoad.Instance?.userData.ModeData_Add(gameMode);
@@ -37,7 +40,7 @@ public class PlaceholderMode : GameControl
 
     public void Button_Win()
     {
-        if (!isStart) return;
+        if (!isStart || !ClaimResult()) return;
         isStart = false;
         objPlay?.SetActive(false);
         OnVictory();
@@ -47,7 +50,8 @@ public class PlaceholderMode : GameControl
 
     public void Button_Fail()
     {
-        if (!isStart) return;
+        if (!isStart || !ClaimResult()) return;
+        failReason = Reasons[0];
         isStart = false;
         objPlay?.SetActive(false);
         OnFail();

@@ -15,6 +15,33 @@ public class GameControl : Behaviour
     public bool isStart;
     public GameState gameState = GameState.None;
 
+    /// <summary>Why the last attempt was lost, in the words of the mode's fail reasons; read by the fail card.</summary>
+    public string failReason = "";
+
+    /// <summary>Set once the current attempt has reported its win or fail.</summary>
+    [NonSerialized] bool resultReported;
+
+    /// <summary>
+    /// Claims the one result of the current attempt: true the first time, false for every later win or fail,
+    /// which the caller then ignores. Each mode calls it where it reports a result.
+    /// </summary>
+    protected bool ClaimResult()
+    {
+        if (resultReported) return false;
+        resultReported = true;
+        return true;
+    }
+
+    /// <summary>Opens a new attempt: called by the mode's set-up, so a restart can report again.</summary>
+    protected void NewAttempt()
+    {
+        resultReported = false;
+        failReason = "";
+    }
+
+    /// <summary>Whether the current attempt has reported its result.</summary>
+    public bool HasResult => resultReported;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -131,10 +131,10 @@ public class SaveLoad : Behaviour
     {
         userData.level++;
         userData.gold += _gold;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(GameScenes.FirstMode);
     }
 
-    public void SceneTryLevel() => SceneManager.LoadScene(1);
+    public void SceneTryLevel() => SceneManager.LoadScene(GameScenes.FirstMode);
 
     public int SkinSum() => matSkins.Length;
 

@@ -318,7 +318,7 @@ public class Vorn_GameManager : GameControl
     public void Button_TryAgain()
     {
         AdsManager.Instance?.ShowInterstitial(isShow);
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(GameScenes.FirstMode);
     }
 
     public void Sound_Tnt() => Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Smash_Tnt);

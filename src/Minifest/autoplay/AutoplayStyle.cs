@@ -1,0 +1,8 @@
+namespace Minifest;
+
+/// <summary>How the autoplayer plays: to win as a skilled player would, or ignoring the rules.</summary>
+public enum AutoplayStyle
+{
+    Good,
+    Careless,
+}

@@ -1,0 +1,21 @@
+namespace Minifest;
+
+/// <summary>Red light, green light: its place in the festival, its words and its builder.</summary>
+public sealed class RedLightMode : ModeScene
+{
+    public const string MovedOnStop = "Moved on STOP!";
+    public const string Boom = "Boom!";
+    public const string TimeUp = "Time's up!";
+    public const string Fell = "Down the pit!";
+    public const string KnockedOut = "Knocked off the course!";
+
+    static readonly string[] reasons = { MovedOnStop, Boom, TimeUp, Fell, KnockedOut };
+
+    public override int BuildIndex => GameScenes.RedLight;
+    public override string SceneName => RedLightScene.Name;
+    public override GameMode? Mode => GameMode.Light;
+    public override string Title => "Red Light, Green Light";
+    public override string HowToPlay => "Run on GO!, freeze on STOP! The lamps count down to STOP.";
+    public override IReadOnlyList<string> FailReasons => reasons;
+    public override void Build() => RedLightScene.Build();
+}
