@@ -18,4 +18,5 @@ public sealed class RedLightMode : ModeScene
     public override string HowToPlay => "Run on GO!, freeze on STOP! The lamps count down to STOP.";
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => RedLightScene.Build();
+    public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new RedLightAutoplayer(style);
 }
