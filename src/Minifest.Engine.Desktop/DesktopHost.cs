@@ -148,6 +148,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             recorder?.Write(new ScriptEvent(frameTime, ScriptAction.Frame, frameSeconds: dt));
             input.Deliver(loop.RawInput, recorder, frameTime, this);
             player?.Apply(frameTime, loop);
+            options.BeforeFrame?.Invoke(frameTime);
 
             Raylib.BeginDrawing();
             loop.Tick(dt);

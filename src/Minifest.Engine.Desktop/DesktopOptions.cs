@@ -25,6 +25,9 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Minifest";
 
+    /// <summary>Runs before each frame with the frame's time, after the window's and the script's input (an autoplayer's hands).</summary>
+    public Action<double>? BeforeFrame { get; init; }
+
     /// <summary>Keeps the window unmapped (tests and benchmarks on a shared display); drawing and captures still work.</summary>
     internal bool Hidden { get; init; }
 }

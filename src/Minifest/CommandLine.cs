@@ -70,11 +70,16 @@ public static class CommandLine
             Height = o.height,
             Script = script,
         });
-        using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
+        using var autoplay = StartAutoplay(o);
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
         host.Quit();
+        autoplay?.Finish();
         return ExitOk;
     }
+
+    /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
+    public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
 }
