@@ -82,7 +82,11 @@ public sealed class AutoplaySession : IDisposable
         foreach (var e in fresh) Summary.OnTelemetry(e, scene);
     }
 
-    void OnScene(Scene scene) => Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
+    void OnScene(Scene scene)
+    {
+        Log.Info(AutoplaySummary.Prefix + "in " + scene.name);
+        Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
+    }
 
     void OnCraft(CraftRunOutcome outcome) => Summary.OnCraft(outcome, EngineLoop.Current?.Time ?? 0);
 
