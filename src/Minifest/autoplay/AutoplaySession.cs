@@ -67,7 +67,8 @@ public sealed class AutoplaySession : IDisposable
         if (finished) return;
         finished = true;
         ReadTelemetry();
-        AutoplayHealth.MarkMemory(lastTime / HourSeconds);
+        // The closing mark, unless an hour's mark fell on the last frame.
+        if (lastTime > nextMark - HourSeconds + 1) AutoplayHealth.MarkMemory(lastTime / HourSeconds);
         Summary.WriteTable();
         health.WriteTotals();
         recorder?.Quit();

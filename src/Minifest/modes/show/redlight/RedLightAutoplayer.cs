@@ -13,8 +13,8 @@ namespace Minifest;
 public sealed class RedLightAutoplayer(AutoplayStyle style) : IAutoplayer
 {
     const float Reaction = 0.25f, ReactionSpread = 0.05f;
-    const float Lookahead = 1.2f;
-    const float Clearance = Humanoid.CapsuleRadius + 0.3f;
+    const float Lookahead = 0.8f;
+    const float Clearance = Humanoid.CapsuleRadius + 0.5f;
     const double ReplanEvery = 0.4;
     const double DragAfter = 0.05;
 
