@@ -71,7 +71,9 @@ public static class CommandLine
             Script = script,
         });
         using var autoplay = StartAutoplay(o);
-        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
+        using var settle = autoplay == null ? new ServiceSettle() : null;
+        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
         host.Quit();

@@ -16,6 +16,7 @@ public sealed class AutoplaySession : IDisposable
     readonly AutoplayRecorder? recorder;
     readonly TelemetryTail telemetry;
     readonly AutoplayHealth health = new();
+    readonly ServiceSettle settle = new();
     readonly List<TelemetryEvent> fresh = new();
     readonly Action<CraftRunOutcome> onCraft;
     readonly Action<Scene> onScene;
@@ -45,6 +46,7 @@ public sealed class AutoplaySession : IDisposable
     public void BeforeFrame(double time)
     {
         var loop = EngineLoop.Require();
+        settle.BeforeFrame(time);
         if (driver == null)
         {
             driver = new AutoplayDriver(loop, style, seed);
@@ -97,6 +99,7 @@ public sealed class AutoplaySession : IDisposable
         SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();
+        settle.Dispose();
         telemetry.Dispose();
         recorder?.Dispose();
     }

@@ -24,17 +24,14 @@ public class AutoplayReplayTests
             Assert.Contains("\"playFail\":", playedRecord);
 
             using var replay = new ShellRun();
+            using var settle = new ServiceSettle();
             using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
+            host.BeforeFrame = settle.BeforeFrame;
             Assert.True(host.RunUntil(() => host.QuitRequested, 400), "the replay did not reach the recorded quit");
             host.Quit();
 
             Assert.Equal(playedRecord, Prefs.GetString(KEY.GAME_DATA));
-            // The boot's service check runs on a worker thread, so the first scene may start a frame or two apart;
-            // from the autoplayer's first press on, the replay is exact.
-            var replayed = Telemetry(replay);
-            Assert.Equal(playedEvents.Length, replayed.Length);
-            Assert.Equal(Untimed(playedEvents[0]), Untimed(replayed[0]));
-            Assert.Equal(playedEvents[1..], replayed[1..]);
+            Assert.Equal(playedEvents, Telemetry(replay));
             Assert.Empty(replay.errors);
         }
         finally
@@ -42,8 +39,6 @@ public class AutoplayReplayTests
             File.Delete(recording);
         }
     }
-
-    static string Untimed(string line) => line[(line.IndexOf(' ') + 1)..];
 
     /// <summary>Each telemetry line without its wall-clock stamp: game time, name, parameters.</summary>
     static string[] Telemetry(ShellRun run) => run.AnalyticsLines().Select(l =>
