@@ -12,7 +12,7 @@ public sealed class PlaceholderAutoplayer(AutoplayStyle style) : IAutoplayer
 
     public void Play(AutoplayHands hands)
     {
-        if (!hands.Idle) return;
+        if (!hands.Resting) return;
         if (GameControl.Instance is PlaceholderMode mode)
         {
             if (mode.objPlay is not { activeInHierarchy: true } play) return;

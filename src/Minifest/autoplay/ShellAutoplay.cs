@@ -141,7 +141,7 @@ public sealed class ShellAutoplay
     {
         if (levels < pauseAt || GameControl.Instance is not { isStart: true }) return false;
         if (double.IsNaN(pauseWhen)) pauseWhen = hands.Now + 1 + hands.Random.NextDouble() * 3;
-        if (hands.Now < pauseWhen || !hands.Idle || pausedByUs) return false;
+        if (hands.Now < pauseWhen || !hands.Resting || pausedByUs) return false;
         pauseAt = levels + 8 + hands.Random.Next(5);
         pauseWhen = double.NaN;
         pausedByUs = true;
@@ -151,7 +151,7 @@ public sealed class ShellAutoplay
         return true;
     }
 
-    bool Ready(AutoplayHands hands) => mayAct && hands.Idle;
+    bool Ready(AutoplayHands hands) => mayAct && hands.Resting;
 
     static double Look(AutoplayHands hands) => 0.6 + hands.Random.NextDouble() * 0.8;
 

@@ -28,9 +28,7 @@ public sealed class ShopAutoplay
         if (shop == null || stage is Stage.Close or Stage.Done)
         {
             stage = Stage.Done;
-            // Esc, the shop's way out: a tap on its Close button also reaches the Skins button under it.
-            hands.Wait(look);
-            hands.Key(KeyCode.Escape);
+            if (!UiPeek.TryTap(hands, UiPeek.Button(panel, "Close"), look)) hands.Key(KeyCode.Escape);
             hands.Wait(0.5);
             return;
         }

@@ -34,12 +34,16 @@ public static class UiPeek
         return false;
     }
 
+    /// <summary>What a tap leaves before the next look: the press has to take effect first.</summary>
+    public const double AfterTap = 0.3;
+
     /// <summary>Taps the button after a look of <paramref name="look"/> seconds, when a tap would reach it; false otherwise.</summary>
     public static bool TryTap(AutoplayHands hands, UiButton? button, double look)
     {
         if (!CanTap(button)) return false;
         hands.Wait(look);
         hands.Tap(AutoplayHands.CentreOf(UiRect.Of(button!.gameObject)));
+        hands.Wait(AfterTap);
         return true;
     }
 }
