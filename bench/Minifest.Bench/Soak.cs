@@ -44,7 +44,18 @@ static class Soak
         double wall = clock.Elapsed.TotalSeconds;
 
         bool ok = true;
-        foreach (var r in runs) ok &= Report(r, seconds, wall, everyScene);
+        var entered = new HashSet<string>();
+        foreach (var r in runs) ok &= Report(r, seconds, wall, entered);
+        if (everyScene)
+        {
+            // One full pass between the two styles: careless skips only now and then, good goes round.
+            foreach (var m in ModeRegistry.All)
+            {
+                if (entered.Contains(m.SceneName)) continue;
+                Console.WriteLine($"FAIL: no run entered {m.SceneName}");
+                ok = false;
+            }
+        }
         Console.WriteLine(ok ? "soak: PASS" : "soak: FAIL");
         return ok ? 0 : 1;
     }
@@ -73,9 +84,10 @@ static class Soak
         return new SoakRun(style, folder, p);
     }
 
-    static bool Report(SoakRun r, double seconds, double wall, bool everyScene)
+    static bool Report(SoakRun r, double seconds, double wall, HashSet<string> entered)
     {
         var log = SoakLog.Read(Path.Combine(r.folder, "minifest.log"));
+        entered.UnionWith(log.scenesEntered);
         var o = Console.Out;
         o.WriteLine();
         o.WriteLine($"== {r.style}: exit {r.process.ExitCode}, {log.Plays} levels, win rate {Rate(log.Wins, log.Plays)}, {seconds * Fps / wall:0} frames per second of wall time");
@@ -95,15 +107,6 @@ static class Soak
         {
             o.WriteLine("   FAIL: memory grew after the first hour: " + growth);
             ok = false;
-        }
-        if (everyScene)
-        {
-            foreach (var m in ModeRegistry.All)
-            {
-                if (log.scenesEntered.Contains(m.SceneName)) continue;
-                o.WriteLine($"   FAIL: {m.SceneName} was never entered");
-                ok = false;
-            }
         }
         return ok;
     }

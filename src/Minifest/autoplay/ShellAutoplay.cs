@@ -17,7 +17,6 @@ public sealed class ShellAutoplay
     int levels;
     int shopAt = -1, pauseAt = -1, craftAt = -1;
     double pauseWhen = double.NaN;
-    bool pausedByUs;
     GameObject? card;
     int cardTries;
     bool cardWantsAd;
@@ -26,9 +25,6 @@ public sealed class ShellAutoplay
     ReviewPrompt? review;
     PauseMenu? pause;
     double findAgainAt;
-
-    /// <summary>Result cards seen so far: one per finished level.</summary>
-    public int Levels => levels;
 
     /// <summary>Acts when a shell panel is up; true when it did (or waits), so the mode's autoplayer stays still.</summary>
     public static bool Play(AutoplayHands hands) => hands.Shell.Act(hands);
@@ -66,7 +62,6 @@ public sealed class ShellAutoplay
         if (pause is { isOpen: true } menu)
         {
             if (Ready(hands)) UiPeek.TryTap(hands, UiPeek.Button(menu.panel, "Resume"), 0.8 + hands.Random.NextDouble());
-            pausedByUs = false;
             return true;
         }
         if (flow.panelLoading is { activeInHierarchy: true }) return true;
@@ -141,10 +136,9 @@ public sealed class ShellAutoplay
     {
         if (levels < pauseAt || GameControl.Instance is not { isStart: true }) return false;
         if (double.IsNaN(pauseWhen)) pauseWhen = hands.Now + 1 + hands.Random.NextDouble() * 3;
-        if (hands.Now < pauseWhen || !hands.Resting || pausedByUs) return false;
+        if (hands.Now < pauseWhen || !hands.Resting) return false;
         pauseAt = levels + 8 + hands.Random.Next(5);
         pauseWhen = double.NaN;
-        pausedByUs = true;
         hands.Cancel();
         hands.Key(KeyCode.Escape);
         hands.Wait(0.3);
