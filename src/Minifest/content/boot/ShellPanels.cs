@@ -17,8 +17,8 @@ public static class ShellPanels
 
         var canvas = UiKit.Canvas("Shell Canvas", root.transform, 10).transform;
         m.panelHome = BuildHome(canvas, m);
-        m.panelVictory = BuildVictory(canvas, m);
-        m.panelFail = BuildFail(canvas, m);
+        m.panelVictory = ResultCards.Victory(canvas, m);
+        m.panelFail = ResultCards.Fail(canvas, m);
         m.panelLoading = BuildLoading(canvas);
         m.panelHome.SetActive(false);
         m.panelVictory.SetActive(false);
@@ -62,25 +62,5 @@ public static class ShellPanels
         keys.outlineWidth = 2f;
         keys.outlineColor = UiKit.Ink;
         return home;
-    }
-
-    static GameObject BuildVictory(Transform canvas, Vorn_Manager m)
-    {
-        var card = UiKit.Modal(canvas, "Victory", new Vector2(560, 420), out var root);
-        UiKit.Label(card.transform, "You win!", Place.Top(30, 500, 90), 72, UiKit.Mint).outlineWidth = 3f;
-        UiKit.Label(card.transform, "+" + Vorn_Manager.NextReward + " gold", Place.Top(125, 500, 50), 36, UiKit.Ink);
-        UiKit.Button(card.transform, "Next", Place.Bottom(130, 380, 84), UiKit.Mint, m.Button_Level_Next, primary: true, fontSize: 40);
-        UiKit.Button(card.transform, "Claim " + Vorn_Manager.ClaimReward + " gold (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Claim_x6, fontSize: 26);
-        return root;
-    }
-
-    static GameObject BuildFail(Transform canvas, Vorn_Manager m)
-    {
-        var card = UiKit.Modal(canvas, "Fail", new Vector2(560, 420), out var root);
-        UiKit.Label(card.transform, "So close!", Place.Top(30, 500, 90), 72, UiKit.Coral).outlineWidth = 3f;
-        UiKit.Label(card.transform, "Try the level again?", Place.Top(125, 500, 50), 32, UiKit.Ink, bold: false);
-        UiKit.Button(card.transform, "Restart", Place.Bottom(130, 380, 84), UiKit.Coral, m.Button_Level_Restart, primary: true, fontSize: 40);
-        UiKit.Button(card.transform, "Skip (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Level_Next_Ads, fontSize: 26);
-        return root;
     }
 }
