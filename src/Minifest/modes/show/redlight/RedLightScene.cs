@@ -96,6 +96,7 @@ public static class RedLightScene
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
         body.transform.position = new Vector3(0, 0.02f, 0);
+        PlayerMarker.Attach(body);
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
         steering.player = Humanoid.AddPlayer(body);
