@@ -60,7 +60,7 @@ public static class ResultCards
         var card = UiKit.Box(edge.transform, "Card", Place.Fill(6), UiKit.Cream, 34f);
         var ribbon = UiKit.Box(card.transform, "Ribbon", new Place(new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 110)), colour, 34f, blocks: false);
         UiKit.Box(ribbon.transform, "Ribbon Foot", new Place(new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, 34)), colour, 0f, blocks: false);
-        var title = UiKit.Label(ribbon.transform, headline, new Place(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(0, -12), new(-20, -24)), 60, Color.white);
+        var title = UiKit.Label(ribbon.transform, headline, Place.Top(38, 500, 66), 56, Color.white);
         title.outlineWidth = 4f;
         title.outlineColor = (colour * 0.55f) with { a = 1f };
         var disc = UiKit.Box(card.transform, "Badge", Place.Top(-44, 78, 78), UiKit.Gold, 39f, blocks: false);
