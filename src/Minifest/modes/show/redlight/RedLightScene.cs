@@ -38,6 +38,7 @@ public static class RedLightScene
             CourseSignals.LampTower(world, "Lamps L", new Vector3(-11.6f, 0, RedLightCourse.FinishZ)),
             CourseSignals.LampTower(world, "Lamps R", new Vector3(11.6f, 0, RedLightCourse.FinishZ)),
         };
+        game.vornLight[0].outSounds = CourseSignals.LampChimes();
         game.transCannon = new[]
         {
             CourseSignals.Cannon(world, "Cannon L", new Vector3(-6.5f, 0, 59f)),
