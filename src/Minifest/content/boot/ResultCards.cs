@@ -51,7 +51,7 @@ public static class ResultCards
     }
 
     /// <summary>A shaded screen holding a card with a drop shadow, a headline ribbon and a round badge over its top edge.</summary>
-    static UiImage GameCard(Transform canvas, string name, string headline, Color colour, string badge, out GameObject root)
+    public static UiImage GameCard(Transform canvas, string name, string headline, Color colour, string badge, out GameObject root)
     {
         var shade = UiKit.Box(canvas, name, Place.Fill(), UiKit.Shade, 0f);
         root = shade.gameObject;
