@@ -43,8 +43,8 @@ public sealed class AutoplayHands
         this.screenHeight = screenHeight;
     }
 
-    /// <summary>True when no gesture is waiting to be carried out.</summary>
-    public bool Idle => steps.Count == 0;
+    /// <summary>True when no gesture and no wait is pending: the hands are free for the next decision.</summary>
+    public bool Idle => steps.Count == 0 && queueEnd <= now + 1e-9;
 
     /// <summary>
     /// True when no gesture is waiting and the pauses queued after the last one are over too: the frame that carries

@@ -38,9 +38,9 @@ public sealed class ShellRun : IDisposable
     }
 
     /// <summary>Boots and runs until the first mode scene has started.</summary>
-    public HeadlessHost Boot()
+    public HeadlessHost Boot(int width = 1280, int height = 720)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7 });
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7, Width = width, Height = height });
         Assert.True(host.RunUntil(() => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach a mode scene");
         host.RunFrames(2);
         return host;
