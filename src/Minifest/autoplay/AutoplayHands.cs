@@ -46,12 +46,6 @@ public sealed class AutoplayHands
     /// <summary>True when no gesture and no wait is pending: the hands are free for the next decision.</summary>
     public bool Idle => steps.Count == 0 && queueEnd <= now + 1e-9;
 
-    /// <summary>
-    /// True when no gesture is waiting and the pauses queued after the last one are over too: the frame that carries
-    /// out a release has not yet seen its effect (a panel closing), so a player looks again only after the pause.
-    /// </summary>
-    public bool Resting => steps.Count == 0 && now >= queueEnd - 1e-9;
-
     /// <summary>Game time (unscaled seconds) of the frame being prepared.</summary>
     public double Now => now;
 

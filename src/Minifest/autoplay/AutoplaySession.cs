@@ -4,7 +4,7 @@ namespace Minifest;
 
 /// <summary>
 /// One run of the game playing itself, in a window or headless: the driver before every frame, the recording
-/// (--record), the summary read from the game's telemetry, the log's health and the hourly memory marks, and on
+/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health and the hourly memory marks, and on
 /// quit the summary table.
 /// </summary>
 public sealed class AutoplaySession : IDisposable
@@ -18,7 +18,7 @@ public sealed class AutoplaySession : IDisposable
     readonly AutoplayHealth health = new();
     readonly ServiceSettle settle = new();
     readonly List<TelemetryEvent> fresh = new();
-    readonly Action<CraftRunOutcome> onCraft;
+    readonly Action<string> onCraft;
     readonly Action<Scene> onScene;
     AutoplayDriver? driver;
     double nextMark, lastTime;
@@ -38,7 +38,7 @@ public sealed class AutoplaySession : IDisposable
         if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
         onCraft = OnCraft;
         onScene = OnScene;
-        CraftRunResults.Reported += onCraft;
+        Craft_GameManager.RunEnded += onCraft;
         SceneManager.sceneLoaded += onScene;
     }
 
@@ -91,11 +91,11 @@ public sealed class AutoplaySession : IDisposable
         Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
     }
 
-    void OnCraft(CraftRunOutcome outcome) => Summary.OnCraft(outcome, EngineLoop.Current?.Time ?? 0);
+    void OnCraft(string ending) => Summary.OnCraft(ending == Craft_GameManager.EndGame, EngineLoop.Current?.Time ?? 0);
 
     public void Dispose()
     {
-        CraftRunResults.Reported -= onCraft;
+        Craft_GameManager.RunEnded -= onCraft;
         SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();

@@ -12,7 +12,7 @@ namespace Minifest;
 public sealed class AutoplaySummary
 {
     public const string Prefix = "autoplay: ";
-    public const string CraftScene = "Craft";
+    public static string CraftScene => ModeRegistry.ByIndex(GameScenes.Craft)!.SceneName;
 
     /// <summary>One scene's tally.</summary>
     public sealed class Tally
@@ -91,11 +91,11 @@ public sealed class AutoplaySummary
         attemptOpen = false;
     }
 
-    public void OnCraft(CraftRunOutcome outcome, double time)
+    /// <summary>The craft run's manager said how a run ended: its finish is a win, a death or the time running out a fail.</summary>
+    public void OnCraft(bool won, double time)
     {
         var tally = Of(CraftScene);
         tally.plays++;
-        bool won = outcome == CraftRunOutcome.Finished;
         if (won) tally.wins++;
         else tally.fails++;
         Finished(CraftScene, tally, won, double.IsNaN(craftStart) ? 0 : time - craftStart);

@@ -136,7 +136,7 @@ public sealed class ShellAutoplay
     {
         if (levels < pauseAt || GameControl.Instance is not { isStart: true }) return false;
         if (double.IsNaN(pauseWhen)) pauseWhen = hands.Now + 1 + hands.Random.NextDouble() * 3;
-        if (hands.Now < pauseWhen || !hands.Resting) return false;
+        if (hands.Now < pauseWhen || !hands.Idle) return false;
         pauseAt = levels + 8 + hands.Random.Next(5);
         pauseWhen = double.NaN;
         hands.Cancel();
@@ -145,7 +145,7 @@ public sealed class ShellAutoplay
         return true;
     }
 
-    bool Ready(AutoplayHands hands) => mayAct && hands.Resting;
+    bool Ready(AutoplayHands hands) => mayAct && hands.Idle;
 
     static double Look(AutoplayHands hands) => 0.6 + hands.Random.NextDouble() * 0.8;
 

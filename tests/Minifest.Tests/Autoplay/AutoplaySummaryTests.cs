@@ -39,12 +39,15 @@ public class AutoplaySummaryTests
             Assert.Equal(events.Count(e => e == "winLevel_" + mode), wins);
             Assert.Equal(events.Count(e => e == "failLevel_" + mode), fails);
         }
-        int finished = lines.Count(l => l.Contains(" won after ", StringComparison.Ordinal) || l.Contains(" failed after ", StringComparison.Ordinal));
+        // The craft run sends no telemetry; its ends come from its manager.
+        bool Festival(string l) => !l.StartsWith(AutoplaySummary.Prefix + AutoplaySummary.CraftScene + " ", StringComparison.Ordinal);
+        int finished = lines.Count(l => Festival(l) && (l.Contains(" won after ", StringComparison.Ordinal) || l.Contains(" failed after ", StringComparison.Ordinal)));
         Assert.Equal(events.Count(e => e.StartsWith("winLevel_", StringComparison.Ordinal) || e.StartsWith("failLevel_", StringComparison.Ordinal)), finished);
         Assert.Contains(lines, l => l.StartsWith(AutoplaySummary.Prefix + "RedLight ", StringComparison.Ordinal) && l.Contains(" plays "));
         Assert.Contains(AutoplaySummary.Prefix + "double results 0", lines);
         Assert.Contains(AutoplaySummary.Prefix + "errors 0, exceptions 0", lines);
         Assert.Contains(AutoplaySummary.Prefix + "in " + AutoplaySummary.CraftScene, lines);
+        Assert.True(summary.Of(AutoplaySummary.CraftScene).plays >= 1, "the craft run was not played to its end");
         Assert.Empty(run.shell.errors);
     }
 
@@ -67,8 +70,8 @@ public class AutoplaySummaryTests
         summary.OnTelemetry(new TelemetryEvent("winLevel_Light", 20), "RedLight");
         summary.OnTelemetry(new TelemetryEvent("failLevel_Light", 21), "RedLight");
         summary.OnSceneStarted(AutoplaySummary.CraftScene, 30);
-        summary.OnCraft(CraftRunOutcome.Died, 42);
-        summary.OnCraft(CraftRunOutcome.Finished, 60);
+        summary.OnCraft(won: false, 42);
+        summary.OnCraft(won: true, 60);
 
         Assert.Equal(1, summary.DoubleResults);
         Assert.Equal(19, summary.Of("RedLight").seconds.Single());
