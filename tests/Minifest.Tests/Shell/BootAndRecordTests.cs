@@ -79,6 +79,7 @@ public class BootAndRecordTests
     public void ABrokenRecordIsKeptAsideAndMended(string stored, string why)
     {
         using var run = new ShellRun(storedRecord: stored);
+        run.errors.Expect("load game: stored record repaired");
         run.Boot();
         Assert.True(Prefs.HasKey(SaveLoad.BadDataKey), why);
         Assert.Equal(stored, Prefs.GetString(SaveLoad.BadDataKey));
