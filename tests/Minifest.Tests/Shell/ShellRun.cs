@@ -31,15 +31,14 @@ public sealed class ShellRun : IDisposable
         RemoteConfigClient.Shared = new RemoteConfigClient(folder);
         SponsorAdNetwork.Shared = new SponsorAdNetwork();
         AppSettings.Current = new AppSettings();
-        LaunchOptions.sceneAfterBoot = null;
         Log.ToConsole = false;
         errors = new LoggedErrors();
     }
 
-    /// <summary>Boots and runs until the first mode scene has started.</summary>
-    public HeadlessHost Boot()
+    /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
+    public HeadlessHost Boot(int? sceneAfterBoot = null)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7 });
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7 });
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;

@@ -14,7 +14,7 @@ public static class BootScene
     /// <summary>The skin catalogue, generated once per process.</summary>
     public static SkinData Catalogue => catalogue ??= SkinCatalogue.Build();
 
-    public static void Build()
+    public static void Build(int? sceneAfterBoot = null)
     {
         var cam = new GameObject("Boot Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = UiKit.Cream;
@@ -22,6 +22,7 @@ public static class BootScene
         var save = new GameObject("SaveLoad").AddComponent<SaveLoad>();
         save.dataSkin = Catalogue;
         save.matSkins = BotSkins.Materials(Catalogue);
+        save.sceneAfterBoot = sceneAfterBoot;
 
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();

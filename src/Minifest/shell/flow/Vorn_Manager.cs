@@ -93,7 +93,7 @@ public class Vorn_Manager : Behaviour
     {
         var d = Record;
         d.mode++;
-        if (d.mode > lvMax) d.mode = 1;
+        if (d.mode > lvMax) d.mode = GameScenes.FirstMode;
         d.level++;
         d.gold += reward;
     }

@@ -42,7 +42,7 @@ public static class RecordRepair
 
     static void Mend(UserData d, int lvMax, List<string> mends)
     {
-        if (d.mode < 1 || d.mode > lvMax) { mends.Add($"mode {d.mode} → 1"); d.mode = 1; }
+        if (d.mode < GameScenes.FirstMode || d.mode > lvMax) { mends.Add($"mode {d.mode} → {GameScenes.FirstMode}"); d.mode = GameScenes.FirstMode; }
         if (d.level < 0) { mends.Add($"level {d.level} → 0"); d.level = 0; }
         if (d.gold < 0) { mends.Add($"gold {d.gold} → 0"); d.gold = 0; }
         d.playerName ??= "PlayerName";

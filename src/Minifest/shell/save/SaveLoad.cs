@@ -22,6 +22,9 @@ public class SaveLoad : Behaviour
     public SkinData dataSkin = new();
     public StoreReviewClient? _reviewManager;
 
+    /// <summary>The scene a tool run asked for (--scene), played after boot instead of the record's mode.</summary>
+    public int? sceneAfterBoot;
+
     protected override void Awake()
     {
         if (!Persistent.Claim(ref Instance, this)) return;
@@ -45,7 +48,7 @@ public class SaveLoad : Behaviour
         else
         {
             userData.level = 0;
-            userData.mode = 1;
+            userData.mode = GameScenes.FirstMode;
             userData.gold = 0;
             userData.playerName = "PlayerName";
             userData.firebaseData.timeInstall = Stamp(Clock.Now);
@@ -55,18 +58,7 @@ public class SaveLoad : Behaviour
         ReconcileSkins();
         ShopManager.Instance?.OnStart();
         isLoad = true;
-        SceneManager.LoadScene(LaunchScene());
-    }
-
-    int LaunchScene()
-    {
-        string? wanted = LaunchOptions.sceneAfterBoot;
-        if (wanted == null) return userData.mode;
-        if (int.TryParse(wanted, out int index)) return index;
-        var def = EngineLoop.Require().Catalog.ByName(wanted);
-        if (def != null) return def.buildIndex;
-        Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return userData.mode;
+        SceneManager.LoadScene(sceneAfterBoot ?? userData.mode);
     }
 
     public static string Stamp(DateTime t) => Clock.Format(t, TimePattern);
