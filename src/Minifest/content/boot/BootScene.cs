@@ -30,8 +30,11 @@ public static class BootScene
         var sound = new GameObject("Klash_SoundController").AddComponent<Klash_SoundController>();
         GameSounds.Fill(sound);
 
-        ShellPanels.BuildManager(new GameObject("Vorn_Manager"));
-        ShopPanel.Build(new GameObject("ShopManager"));
+        // The shell's displays and the characters are handed what they show; none reaches for it.
+        ShellPanels.BuildManager(new GameObject("Vorn_Manager")).Watch(save.record);
+        var shop = ShopPanel.Build(new GameObject("ShopManager"));
+        shop.Watch(save.record);
+        if (shop.matSkin != null) HumanoidSkins.Use(shop.matSkin, save.matSkins);
         PoolStock.Build(new GameObject("PoolingSystem"));
         Overlays.Build(new GameObject("Overlays"));
     }
