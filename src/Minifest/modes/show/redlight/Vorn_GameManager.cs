@@ -90,6 +90,7 @@ public class Vorn_GameManager : GameControl
 
     void Game_Start()
     {
+        NewAttempt();
         timeLevel = TimeLimit;
         ReturnFallen();
         isStart = false;
@@ -108,6 +109,9 @@ public class Vorn_GameManager : GameControl
         SpawnBots();
         ThirdPersonSolution.Instance?.Game_Start();
         objJoystick?.SetActive(false);
+        // The last attempt's GO!/STOP! sign must not stand over the home display of this one.
+        objGLight?.SetActive(false);
+        objRLight?.SetActive(false);
         objHome?.SetActive(true);
         Vorn_Camera.instance?.Show_StartGame();
         Vorn_Manager.Instance?.Loading_Show(false);
@@ -256,6 +260,8 @@ public class Vorn_GameManager : GameControl
 
     public override void OnVictory()
     {
+        // One result per attempt: a finish after a fail (or a second one) is ignored.
+        if (!ClaimResult()) return;
         objJoystick?.SetActive(false);
         base.OnVictory();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
@@ -278,6 +284,7 @@ public class Vorn_GameManager : GameControl
 
     public override void OnFail()
     {
+        if (!ClaimResult()) return;
         objJoystick?.SetActive(false);
         base.OnFail();
         isStart = false;
