@@ -44,6 +44,16 @@ public sealed class ShellRun : IDisposable
         return host;
     }
 
+    /// <summary>Quits (which saves) and starts the game again on the same data folder, as the next start of the app.</summary>
+    public HeadlessHost BootAgain()
+    {
+        host!.Quit();
+        host.Dispose();
+        RemoteConfigClient.Shared = new RemoteConfigClient(folder);
+        SponsorAdNetwork.Shared = new SponsorAdNetwork();
+        return Boot();
+    }
+
     public UserData Record => SaveLoad.Instance!.userData;
 
     /// <summary>Quits (which saves) and returns the stored record.</summary>
