@@ -24,8 +24,8 @@ public static class BootScene
         save.matSkins = BotSkins.Materials(Catalogue);
         save.sceneAfterBoot = sceneAfterBoot;
 
-        new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("FirebaseManager").AddComponent<FirebaseManager>().record = save.record;
+        new GameObject("AdsManager").AddComponent<AdsManager>().record = save.record;
         new GameObject("Vorn_ShowAds").AddComponent<Vorn_ShowAds>();
         var sound = new GameObject("Klash_SoundController").AddComponent<Klash_SoundController>();
         GameSounds.Fill(sound);
