@@ -63,6 +63,7 @@ public class Vorn_GameManager : GameControl
         if (txtTime != null) txtTime.text = ClockText(timeLevel);
         if (timeLevel <= 0f)
         {
+            failReason = RedLightMode.TimeUp;
             Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.GunShoot);
             ThirdPersonSolution.Instance?.player?.State_Dead();
             isStart = false;
@@ -225,11 +226,13 @@ public class Vorn_GameManager : GameControl
         timeline = 0f;
     }
 
-    // A player who already fell (a trap during the flight) is not failed a second time.
+    // A player who already fell (a trap during the flight) or won is not failed by the landing shot.
     void ShotAtPlayerLands()
     {
         var player = ThirdPersonSolution.Instance?.player;
-        if (player != null && !player.isDead) player.State_Dead();
+        if (player == null || player.isDead || player.isVictory) return;
+        failReason = RedLightMode.MovedOnStop;
+        player.State_Dead();
     }
 
     void ShotAtBotLands(Vorn_Bot bot)
