@@ -33,7 +33,7 @@ public sealed class RedLightRun : IDisposable
     {
         EngineObject.Destroy(PoolingSystem.instance!.gameObject);
         var before = GameControl.Instance;
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(GameScenes.RedLight);
         host.RunUntil("the scene loads again", () => GameControl.Instance != null && GameControl.Instance != before, 5);
         host.RunFrames(2);
         Assert.Null(PoolingSystem.instance);
