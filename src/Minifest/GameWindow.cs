@@ -8,7 +8,7 @@ public static class GameWindow
 {
     public static int Run(LaunchOptions o, InputScript? script) => DesktopHost.Run(new DesktopOptions
     {
-        Scenes = GameScenes.Catalog(),
+        Scenes = GameScenes.Catalog(o.sceneAfterBoot),
         Seed = o.seed,
         Width = o.width,
         Height = o.height,

@@ -30,11 +30,10 @@ public class CraftAutoplayTests
     [Fact]
     public void AStateWithoutAMotionIsLoggedOncePerChange()
     {
-        using var errors = new LoggedErrors();
         using var run = new CraftRun();
+        run.shell.errors.Expect(CraftAnimation.UnmappedError);
         run.Player.ani = Craft_Ani_State.Walk;
         run.host.RunFrames(3);
-        Assert.Equal(new[] { CraftAnimation.UnmappedError + "Walk" }, errors.messages);
-        run.shell.errors.Clear();
+        Assert.Equal(new[] { CraftAnimation.UnmappedError + "Walk" }, run.shell.errors.messages);
     }
 }
