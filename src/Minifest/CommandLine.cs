@@ -42,7 +42,7 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        LaunchOptions.sceneAfterBoot = o.scene;
+        o.sceneAfterBoot = SceneAfterBoot(o.scene);
         try
         {
             return o.headless ? RunHeadless(o, script) : GameWindow.Run(o, script);
@@ -58,12 +58,20 @@ public static class CommandLine
         }
     }
 
+    static int? SceneAfterBoot(string? wanted)
+    {
+        if (wanted == null) return null;
+        var scene = ModeRegistry.Find(wanted);
+        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
+        return scene?.BuildIndex;
+    }
+
     static int RunHeadless(LaunchOptions o, InputScript? script)
     {
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.Catalog(),
+            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             FramesPerSecond = o.fps,
             Width = o.width,

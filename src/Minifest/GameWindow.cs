@@ -12,7 +12,7 @@ public static class GameWindow
         using var autoplay = CommandLine.StartAutoplay(o);
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(),
+            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             Width = o.width,
             Height = o.height,

@@ -19,8 +19,8 @@ public sealed class LaunchOptions
     public bool help;
     public AutoplayStyle? autoplay;
 
-    /// <summary>Scene to go to after boot (--scene), read by the boot scene; null for the normal flow.</summary>
-    public static string? sceneAfterBoot;
+    /// <summary>The build index --scene names, found in the mode registry; null for the normal flow.</summary>
+    public int? sceneAfterBoot;
 }
 
 /// <summary>A bad command-line argument.</summary>

@@ -28,6 +28,16 @@ public static class ModeRegistry
         return null;
     }
 
+    /// <summary>The mode scene a command line names: its build index or its scene name (any case); null if none.</summary>
+    public static ModeScene? Find(string indexOrName)
+    {
+        if (int.TryParse(indexOrName, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index))
+            return ByIndex(index);
+        foreach (var m in All)
+            if (string.Equals(m.SceneName, indexOrName, StringComparison.OrdinalIgnoreCase)) return m;
+        return null;
+    }
+
     /// <summary>The mode scene now playing, if any.</summary>
     public static ModeScene? Current => EngineLoop.Current == null ? null : ByIndex(SceneManager.GetActiveScene().buildIndex);
 }

@@ -11,8 +11,8 @@ public class RedLightAutoplayerTests
         using var run = new RedLightRun();
         using var driver = new AutoplayDriver(run.host.Loop, AutoplayStyle.Careless, 3);
         run.host.BeforeFrame = driver.BeforeFrame;
-        Assert.True(run.RunUntilState(GameState.GreenLight, 10), "the race did not start");
-        Assert.True(run.RunUntilState(GameState.RedLight, 10));
+        run.RunUntilLight(GameState.GreenLight, 10);
+        run.RunUntilLight(GameState.RedLight, 10);
         run.host.Frame();
         Assert.True(run.Steering.isMove, "the careless runner was not running when red light began");
         Assert.False(run.Game.isStart);

@@ -10,8 +10,14 @@ public sealed class CraftRun : IDisposable
     public readonly ShellRun shell = new();
     public readonly HeadlessHost host;
 
+    /// <summary>The warning lines the run writes: the craft run's results.</summary>
+    public readonly List<string> warnings = new();
+    readonly Action<LogLevel, string> sink;
+
     public CraftRun()
     {
+        sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
+        Log.AddSink(sink);
         host = shell.Boot();
         SceneManager.LoadScene(GameScenes.Craft);
         Assert.True(host.RunUntil(() => Craft_GameManager.Ins != null && Craft_PlayerController.Ins != null, 5), "the craft scene did not load");
@@ -43,5 +49,11 @@ public sealed class CraftRun : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose() => shell.Dispose();
+    public int Count(string warning) => warnings.Count(w => w == warning);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        shell.Dispose();
+    }
 }

@@ -7,7 +7,7 @@ public class LampChimeTests
     {
         using var run = new RedLightRun();
         run.StartRace();
-        Assert.True(run.RunUntilState(GameState.GreenLight), "green light did not come");
+        run.RunUntilLight(GameState.GreenLight);
 
         (double at, string chime)[] steps = { (2, "LampOut2"), (4, "LampOut1"), (5, "LampOut0") };
         double elapsed = 0;

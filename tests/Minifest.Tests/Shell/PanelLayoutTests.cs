@@ -18,7 +18,7 @@ public class PanelLayoutTests
     public void NoTwoControlsOverlapAndNoneLeavesTheScreen(int width, int height, string panel)
     {
         using var run = new ShellRun();
-        var host = run.Boot(width, height);
+        var host = run.Boot(width: width, height: height);
         var flow = Vorn_Manager.Instance!;
         var roots = new List<GameObject>();
         switch (panel)

@@ -180,6 +180,14 @@ public static class CraftCourse
         CourseKit.Piece(finish, "Arch", CourseKit.Cube, new Vector3(0, 4.5f, 0), new Vector3(HalfWidth * 2 + 1.3f, 0.7f, 0.6f), CraftPalette.Warn);
         var zone = new GameObject("Finish Zone", finish) { layer = CraftTags.PassLayer };
         CourseKit.Trigger(zone, CraftTags.Finish, new Vector3(HalfWidth * 2, 2f, 1f), new Vector3(0, 1f, 1f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var shell = new GameObject("Finish Firework", finish);
+            shell.transform.localPosition = new Vector3(side * 2.5f, 5.5f, 1.5f);
+            var burst = shell.AddComponent<BurstEffect>();
+            burst.settings = EffectPresets.Firework;
+            burst.whenDone = BurstEnd.Keep;
+        }
     }
 
     /// <summary>The start gate; its barrier is returned so the intro can lift it away.</summary>
@@ -188,7 +196,8 @@ public static class CraftCourse
         var gate = CourseKit.Group(root, "Start Gate", new Vector3(0, 0, GateZ));
         for (int side = -1; side <= 1; side += 2)
             CourseKit.Piece(gate, "Pillar", CourseKit.Cube, new Vector3(side * (HalfWidth + 0.4f), 1.8f, 0), new Vector3(0.6f, 3.6f, 0.6f), CraftPalette.Gate);
-        CourseKit.Piece(gate, "Lintel", CourseKit.Cube, new Vector3(0, 3.8f, 0), new Vector3(HalfWidth * 2 + 1.4f, 0.5f, 0.6f), CraftPalette.Gate);
+        for (int side = -1; side <= 1; side += 2)
+            CourseKit.Piece(gate, "Pennant", CourseKit.Cube, new Vector3(side * (HalfWidth + 0.4f) - side * 0.5f, 3.3f, 0), new Vector3(0.9f, 0.55f, 0.05f), CraftPalette.Warn);
         var barrier = CourseKit.Group(gate, "Barrier", Vector3.Zero);
         for (int i = 0; i < 8; i++)
             CourseKit.Piece(barrier, "Bar", CourseKit.Cube, new Vector3(-HalfWidth + 0.5f + i, 0.9f, 0), new Vector3(0.96f, 0.28f, 0.2f),

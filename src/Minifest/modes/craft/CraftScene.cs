@@ -30,6 +30,7 @@ public static class CraftScene
 
         var manager = new GameObject("Craft_GameManager").AddComponent<Craft_GameManager>();
         manager.timeValue = TimeLimit;
+        manager.fireworks = world.GetComponentsInChildren<BurstEffect>();
         manager.strTime = "00:" + ((int)TimeLimit).ToString(System.Globalization.CultureInfo.InvariantCulture);
         new GameObject("Touch Rotation").AddComponent<Klash_TouchRotateSingle>();
 
@@ -59,7 +60,7 @@ public static class CraftScene
         player.isCanMove = true;
         var marker = PlayerMarker.Attach(body);
         player.TargetObj = marker.transform.Find("Ring")?.gameObject;
-        DeathPuff(body.transform);
+        player.puff = DeathPuff(body.transform);
         return player;
     }
 
@@ -79,7 +80,7 @@ public static class CraftScene
         bot.groundCheck = GroundProbe(body.transform);
         bot.groundMask = 1 << CraftTags.GroundLayer;
         bot.objHair = Hair(body.transform);
-        DeathPuff(body.transform);
+        bot.puff = DeathPuff(body.transform);
     }
 
     static Transform GroundProbe(Transform body) => CourseKit.Group(body, "Ground Check", new Vector3(0, 0.1f, 0));
@@ -94,13 +95,14 @@ public static class CraftScene
     }
 
     /// <summary>A puff of dust the character leaves where it is knocked out.</summary>
-    static void DeathPuff(Transform body)
+    static BurstEffect DeathPuff(Transform body)
     {
         var puff = new GameObject("Death Puff", body);
         puff.transform.localPosition = new Vector3(0, 0.8f, 0);
         var burst = puff.AddComponent<BurstEffect>();
         burst.settings = EffectPresets.Dust;
         burst.whenDone = BurstEnd.Keep;
+        return burst;
     }
 
     static void CameraRig(Transform player)

@@ -39,6 +39,9 @@ public class Craft_Character : Behaviour, Craft_IPush
     public Craft_Ani_State ani_Apply = Craft_Ani_State.None;
     public float moveLeft;
 
+    /// <summary>The puff played where the bot is knocked out.</summary>
+    public BurstEffect? puff;
+
     protected override void Start()
     {
         _direction = transform.forward;
@@ -132,6 +135,8 @@ public class Craft_Character : Behaviour, Craft_IPush
         _isDead = true;
         ani = Craft_Ani_State.Dead;
         ReloadAnimation();
+        puff?.Play();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Dead);
     }
 
     public void ReloadAnimation() => CraftAnimation.Reload(anim, ani, ref ani_Apply);

@@ -89,10 +89,15 @@ public class Craft_GameManager : Behaviour
         isGamePlaying = true;
     }
 
+    /// <summary>The fireworks over the finish arch, set off by the player's finish.</summary>
+    public BurstEffect[] fireworks = Array.Empty<BurstEffect>();
+
     public void Game_Finish()
     {
         isStartGame = false;
         Craft_Camera.Instance?.Set_Play();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
+        foreach (var f in fireworks) f.Play();
         Report(EndGame);
     }
 
@@ -100,6 +105,7 @@ public class Craft_GameManager : Behaviour
     {
         isStartGame = false;
         isGamePlaying = false;
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TimeEnd);
         Report(TimeUp);
     }
 

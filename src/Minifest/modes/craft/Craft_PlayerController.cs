@@ -35,6 +35,9 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
     public Craft_Ani_State ani = Craft_Ani_State.None;
     public Craft_Ani_State ani_Apply = Craft_Ani_State.None;
 
+    /// <summary>The puff played where the runner is knocked out.</summary>
+    public BurstEffect? puff;
+
     /// <summary>Whether the player reached the finish in this run.</summary>
     [NonSerialized] public bool isFinished;
 
@@ -111,6 +114,7 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
         {
             checkPoint = other.transform.position;
             other.enabled = false;
+            Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.LightGreen);
         }
     }
 
@@ -135,6 +139,7 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
     {
         TargetObj?.SetActive(false);
         _isJump = true;
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.jump);
         Log.Info(((1f / speed) * (1f / speed) * gravity * -0.5f).ToString("0.#####", CultureInfo.InvariantCulture));
         velocity.Y = MathF.Sqrt(JumpGravityFactor * gravity);
     }
@@ -145,6 +150,8 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
         _isDead = true;
         ani = Craft_Ani_State.Dead;
         ReloadAnimation();
+        puff?.Play();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
         Craft_GameManager.Ins?.Game_Dead();
     }
 

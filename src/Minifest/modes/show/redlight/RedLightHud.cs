@@ -82,7 +82,7 @@ static class RedLightHud
 
     static GameObject CountIn(Transform canvas, out UiText count)
     {
-        // Where the sign will be, and over it: after a restart the last attempt's sign is still up during the count-in.
+        // Where the sign will be, so the count-in and the light signs take turns in one place.
         var card = UiKit.Box(canvas, "Count-in", Place.Top(8, 384, 126), UiKit.Card.WithAlpha(0.95f), 26f, blocks: false);
         UiKit.Label(card.transform, "Players joining…", Place.Top(12, 340, 36), 26, UiKit.Ink, bold: false);
         count = UiKit.Label(card.transform, "0/0", Place.Bottom(10, 340, 70), 58, UiKit.Plum);
