@@ -25,6 +25,15 @@ internal sealed class InputPump
     /// <summary>Mouse wheel steps since the previous frame (positive away from the user).</summary>
     public float WheelThisFrame { get; private set; }
 
+    /// <summary>
+    /// The window was asked to close. Latched: raylib clears its close flag at every pump, and the pacer pumps
+    /// several times between frames, so a close request read only once per frame was lost.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The window is minimised: raylib's next pump then blocks until the window gets an event again.</summary>
+    public bool Minimised { get; private set; }
+
     /// <summary>Pumps the window's event queue and reads what changed.</summary>
     public void Poll()
     {
@@ -35,6 +44,8 @@ internal sealed class InputPump
     /// <summary>Reads what changed since raylib last pumped events; call it right after every pump (raylib pumps at the end of each frame).</summary>
     public void Read()
     {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        Minimised = Raylib.IsWindowMinimized();
         Vector2 p = Raylib.GetMousePosition();
         if (p != pointer)
         {
