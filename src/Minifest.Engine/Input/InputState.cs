@@ -8,7 +8,8 @@ namespace Minifest.Engine;
 /// </summary>
 public sealed class InputState
 {
-    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    /// <summary>Number of <see cref="KeyCode"/> values: key states are arrays indexed by the code.</summary>
+    public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     internal readonly bool[] keyHeld = new bool[KeyCount];
     internal readonly bool[] keyPressed = new bool[KeyCount];
