@@ -15,6 +15,7 @@ internal sealed class InputPump
     readonly bool[] keyHeld = new bool[InputState.KeyCount];
     readonly List<int> typed = new(16);
     readonly List<int> typedThisFrame = new(16);
+    readonly GamepadPump gamepad = new();
     bool pointerHeld;
     Vector2 pointer = new(float.NaN, float.NaN);
     float wheel;
@@ -75,6 +76,7 @@ internal sealed class InputPump
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Add(c);
         wheel += Raylib.GetMouseWheelMove();
+        gamepad.Read();
     }
 
     void PointerDown(Vector2 p)
@@ -111,6 +113,7 @@ internal sealed class InputPump
             recorder?.Write(e with { time = time });
         }
         pending.Clear();
+        gamepad.Deliver(input.Gamepad);
         typedThisFrame.Clear();
         typedThisFrame.AddRange(typed);
         typed.Clear();
@@ -122,6 +125,7 @@ internal sealed class InputPump
     public void Forget()
     {
         Array.Clear(keyHeld);
+        gamepad.Forget();
         pointerHeld = false;
         for (int i = pending.Count - 1; i >= 0; i--)
             if (pending[i].action != ScriptAction.Move) pending.RemoveAt(i);

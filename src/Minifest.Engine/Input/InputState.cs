@@ -17,6 +17,9 @@ public sealed class InputState
     internal bool pointerHeld, pointerPressed, pointerReleased;
     internal Vector2 pointerWindow;
 
+    /// <summary>The first gamepad; the host sets its buttons and stick before each frame.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Moves the pointer (window pixels, origin top-left).</summary>
     public void PointerMove(float x, float y) => pointerWindow = new Vector2(x, y);
 
@@ -48,6 +51,7 @@ public sealed class InputState
 
     public bool IsPointerHeld => pointerHeld;
     public Vector2 PointerWindowPosition => pointerWindow;
+    /// <summary>Held on the keyboard (the pad's keys are not counted here: this is what the host fed in).</summary>
     public bool IsKeyHeld(KeyCode k) => keyHeld[(int)k];
 
     /// <summary>Clears this frame's edges once the engine has read them.</summary>
@@ -56,6 +60,7 @@ public sealed class InputState
         pointerPressed = pointerReleased = false;
         Array.Clear(keyPressed);
         Array.Clear(keyReleased);
+        Gamepad.EndFrame();
     }
 
     internal void ReleaseAll()
@@ -63,5 +68,10 @@ public sealed class InputState
         if (pointerHeld) { pointerHeld = false; pointerReleased = true; }
         for (int i = 0; i < KeyCount; i++)
             if (keyHeld[i]) { keyHeld[i] = false; keyReleased[i] = true; }
+        Gamepad.ReleaseAll();
     }
+
+    internal bool KeyHeld(int k) => keyHeld[k] || Gamepad.keyHeld[k];
+    internal bool KeyPressed(int k) => keyPressed[k] || Gamepad.keyPressed[k];
+    internal bool KeyReleased(int k) => keyReleased[k] || Gamepad.keyReleased[k];
 }
