@@ -75,6 +75,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 renderer = new WorldRenderer();
                 UiBackend.Install();
                 DesktopAudio.Install(loop);
+                AudioListener.volume = options.Volume;
+                if (options.Fullscreen) ToggleFullscreen();
                 loop.Drawer = renderer;
                 loop.Host = this;
                 DesktopInput.Pump = input;
@@ -208,7 +210,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
 
     void IHostKeys.OnKeyPressed(KeyCode key)
     {
-        if (key == KeyCode.F11) ToggleFullscreen();
+        if (key == KeyCode.F11)
+        {
+            ToggleFullscreen();
+            UserSettings.RememberFullscreen(IsFullscreen);
+        }
         else if (key == KeyCode.F12) screenshotRequested = true;
     }
 

@@ -25,6 +25,12 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Minifest";
 
+    /// <summary>Open filling the screen (the player's stored choice).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Sound volume 0..1 to start with (the player's stored choice).</summary>
+    public float Volume { get; init; } = 1f;
+
     /// <summary>SIGTERM/SIGINT as the process receives them: a signal ends the run as closing the window does.</summary>
     public QuitSignals? Signals { get; init; }
 

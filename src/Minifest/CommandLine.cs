@@ -71,6 +71,7 @@ public static class CommandLine
             Height = o.height,
             Script = script,
         });
+        AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;

@@ -22,6 +22,8 @@ public static class GameWindow
                 Seconds = o.seconds,
                 ScreenshotPath = o.screenshotPath,
                 Signals = signals,
+                Fullscreen = UserSettings.StoredFullscreen,
+                Volume = UserSettings.StoredVolume,
                 // The driver needs the host's loop, so it is made on the first frame.
                 BeforeFrame = o.autoplay is AutoplayStyle style
                     ? (loop, time) => (autoplay ??= new AutoplayDriver(loop, style, o.seed)).BeforeFrame(time)

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Minifest.Engine.Desktop;
 
 /// <summary>
-/// Talks to the X server as a window manager would: finds a process's window and sends it the standard close
-/// message (WM_DELETE_WINDOW) or marks it minimised (WM_STATE). The test display has no window manager, and
+/// Talks to the X server as a window manager and a keyboard would: finds a process's window, sends it the standard
+/// close message (WM_DELETE_WINDOW), marks it minimised (WM_STATE) or presses keys (XTEST). The test display has no window manager, and
 /// xdotool's own close destroys the window instead of asking it to close.
 /// </summary>
 internal sealed class X11Client : IDisposable
@@ -22,6 +22,10 @@ internal sealed class X11Client : IDisposable
     [DllImport(Lib)] static extern int XFlush(IntPtr display);
     [DllImport(Lib)] static extern int XFree(IntPtr data);
     [DllImport(Lib)] static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long mask, byte[] ev);
+
+    [DllImport(Lib)] static extern IntPtr XStringToKeysym(string name);
+    [DllImport(Lib)] static extern byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
 
     [DllImport(Lib)]
     static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
@@ -84,6 +88,20 @@ internal sealed class X11Client : IDisposable
     {
         IntPtr atom = XInternAtom(display, "WM_STATE", false);
         XChangeProperty(display, window, atom, atom, 32, PropModeReplace, new[] { state, 0L }, 2);
+        XFlush(display);
+    }
+
+    /// <summary>
+    /// Presses and releases a key (an X keysym name such as "F11") as a keyboard would, through XTEST, into the
+    /// focused window; held for <paramref name="holdMs"/> so a frame sees it down.
+    /// </summary>
+    public void PressKey(string keysym, int holdMs = 80)
+    {
+        uint code = XKeysymToKeycode(display, XStringToKeysym(keysym));
+        XTestFakeKeyEvent(display, code, true, 0);
+        XFlush(display);
+        Thread.Sleep(holdMs);
+        XTestFakeKeyEvent(display, code, false, 0);
         XFlush(display);
     }
 
