@@ -58,6 +58,9 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 Log.Error("the window could not be opened");
                 return ExitFailed;
             }
+            // raylib keeps the flags of an earlier window in this process (SetConfigFlags only adds), so a window
+            // after a hidden one would open hidden, without the keyboard.
+            if (!options.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Frame pacing is ours (see FramePacer), so raylib must not wait as well.

@@ -24,6 +24,7 @@ internal sealed class X11Client : IDisposable
     [DllImport(Lib)] static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long mask, byte[] ev);
 
     [DllImport(Lib)] static extern IntPtr XStringToKeysym(string name);
+    [DllImport(Lib)] static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
     [DllImport(Lib)] static extern byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
 
@@ -37,10 +38,20 @@ internal sealed class X11Client : IDisposable
     [DllImport(Lib)]
     static extern int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, long[] data, int count);
 
+    delegate int ErrorHandler(IntPtr display, IntPtr error);
+
+    [DllImport(Lib)] static extern IntPtr XSetErrorHandler(ErrorHandler handler);
+
+    // Xlib's default handler ends the process on any protocol error, and a window that is closing while it is
+    // looked at gives one; a test client only ever asks, so errors are dropped. Kept in a field: the delegate must outlive the call.
+    static readonly ErrorHandler Ignore = (_, _) => 0;
+    static int handlerInstalled;
+
     readonly IntPtr display;
 
     public X11Client()
     {
+        if (Interlocked.Exchange(ref handlerInstalled, 1) == 0) XSetErrorHandler(Ignore);
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("the test display does not answer");
     }
@@ -88,6 +99,15 @@ internal sealed class X11Client : IDisposable
     {
         IntPtr atom = XInternAtom(display, "WM_STATE", false);
         XChangeProperty(display, window, atom, atom, 32, PropModeReplace, new[] { state, 0L }, 2);
+        XFlush(display);
+    }
+
+    /// <summary>Gives the window the keyboard, as clicking into it would under a window manager.</summary>
+    public void Focus(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return;
+        const int RevertToParent = 2;
+        XSetInputFocus(display, window, RevertToParent, IntPtr.Zero);
         XFlush(display);
     }
 

@@ -12,9 +12,11 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
     sealed class WindowWatch : Behaviour
     {
         public static readonly List<((bool fullscreen, int width, int height) state, int frames)> seen = new();
+        public static volatile int frames;
 
         protected internal override void Update()
         {
+            frames++;
             var now = (Screen.fullScreen, Screen.width, Screen.height);
             if (seen.Count > 0 && seen[^1].state == now) seen[^1] = (now, seen[^1].frames + 1);
             else seen.Add((now, 1));
@@ -38,19 +40,25 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
     {
         if (!display.Ready(output)) return;
         WindowWatch.seen.Clear();
+        WindowWatch.frames = 0;
         string prefs = Path.Combine(Path.GetTempPath(), $"minifest-fullscreen-{Guid.NewGuid():N}.json");
         Prefs.Store = new PreferenceStore(prefs);
         var remembered = new List<bool>();
+        bool done = false;
         var presser = new Thread(() =>
         {
             using var x = new X11Client();
             var clock = Stopwatch.StartNew();
-            while (x.WindowOf(Environment.ProcessId) == IntPtr.Zero && clock.Elapsed.TotalSeconds < 20) Thread.Sleep(50);
-            Thread.Sleep(400);
+            // Keys only reach a window that is drawing frames and has the keyboard.
+            while (WindowWatch.frames < 10 && clock.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
+            x.Focus(x.WindowOf(Environment.ProcessId));
+            Thread.Sleep(100);
             x.PressKey("F11");
             Thread.Sleep(600);
             lock (remembered) remembered.Add(UserSettings.StoredFullscreen);
             x.PressKey("F11");
+            Thread.Sleep(600);
+            done = true;
         }) { IsBackground = true };
         presser.Start();
         try
@@ -60,7 +68,8 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
                 Scenes = new SceneCatalog().Add(0, "watch", () => new GameObject("watch").AddComponent<WindowWatch>()),
                 Width = 400,
                 Height = 300,
-                Seconds = 2.5,
+                Seconds = 20,
+                BeforeFrame = (loop, _) => { if (Volatile.Read(ref done)) loop.RequestQuit(); },
             });
             presser.Join();
             Assert.Equal(0, code);
