@@ -6,7 +6,7 @@ namespace Minifest;
 /// <summary>Runs the game in a desktop window.</summary>
 public static class GameWindow
 {
-    public static int Run(LaunchOptions o, InputScript? script)
+    public static int Run(LaunchOptions o, InputScript? script, QuitSignals? signals)
     {
         // A self-playing run records what its hands press (the window's own input is not the run's).
         using var autoplay = CommandLine.StartAutoplay(o);
@@ -20,7 +20,10 @@ public static class GameWindow
             RecordPath = autoplay == null ? o.recordPath : null,
             Seconds = o.seconds,
             ScreenshotPath = o.screenshotPath,
-            BeforeFrame = autoplay == null ? null : autoplay.BeforeFrame,
+            Signals = signals,
+            Fullscreen = UserSettings.StoredFullscreen,
+            Volume = UserSettings.StoredVolume,
+            BeforeFrame = autoplay == null ? null : (_, time) => autoplay.BeforeFrame(time),
         });
         autoplay?.Finish();
         return code;

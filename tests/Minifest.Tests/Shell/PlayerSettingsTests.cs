@@ -19,10 +19,10 @@ public class PlayerSettingsTests
 
         run.QuitAndReadStored();
         var stored = File.ReadAllText(Path.Combine(run.folder, "prefs.json"));
-        Assert.Contains(PlayerSettings.VolumeKey, stored);
-        Assert.Equal(0.3f, Prefs.GetFloat(PlayerSettings.VolumeKey), 3);
+        Assert.Contains(UserSettings.VolumeKey, stored);
+        Assert.Equal(0.3f, Prefs.GetFloat(UserSettings.VolumeKey), 3);
         Assert.Equal(0, Prefs.GetInt(PlayerSettings.SoundOnKey, 1));
-        Assert.DoesNotContain("settings.", Prefs.GetString(KEY.GAME_DATA));
+        Assert.DoesNotContain(UserSettings.VolumeKey, Prefs.GetString(KEY.GAME_DATA));
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public class PlayerSettingsTests
     public void StoredSettingsAreAppliedAtBootAndOddValuesAreTamed(float storedVolume, int soundOn, float volume, bool muted)
     {
         using var run = new ShellRun();
-        Prefs.SetFloat(PlayerSettings.VolumeKey, storedVolume);
+        Prefs.SetFloat(UserSettings.VolumeKey, storedVolume);
         Prefs.SetInt(PlayerSettings.SoundOnKey, soundOn);
         run.Boot();
         Assert.Equal(volume, AudioListener.volume, 3);

@@ -63,9 +63,9 @@ public class PauseMenu : Behaviour
         if (txtSound != null) txtSound.text = AudioListener.pause ? "Sound: off" : "Sound: on";
     }
 
-    public void Slider_Volume(float value) => PlayerSettings.SetVolume(value);
+    public void Slider_Volume(float value) => UserSettings.volume = value;
 
-    public void Toggle_Fullscreen(bool on) => PlayerSettings.SetFullscreen(on);
+    public void Toggle_Fullscreen(bool on) => UserSettings.fullscreen = on;
 
     public void Button_Quit() => Application.Quit();
 }
