@@ -4,8 +4,8 @@ namespace Minifest;
 
 /// <summary>
 /// One run of the game playing itself, in a window or headless: the driver before every frame, the recording
-/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health and the hourly memory marks, and on
-/// quit the summary table.
+/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health, the hourly
+/// memory marks, and on quit the summary table.
 /// </summary>
 public sealed class AutoplaySession : IDisposable
 {
@@ -25,10 +25,6 @@ public sealed class AutoplaySession : IDisposable
     bool finished;
 
     public AutoplaySummary Summary { get; } = new();
-    public AutoplayHealth Health => health;
-
-    /// <summary>The driver, once the first frame has begun.</summary>
-    public AutoplayDriver? Driver => driver;
 
     public AutoplaySession(AutoplayStyle style, int seed, string? recordPath = null)
     {
