@@ -87,7 +87,7 @@ public sealed class AutoplaySession : IDisposable
         Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
     }
 
-    void OnCraft(string ending) => Summary.OnCraft(ending == Craft_GameManager.EndGame, EngineLoop.Current?.Time ?? 0);
+    void OnCraft(string ending) => Summary.OnCraft(ending, EngineLoop.Current?.Time ?? 0);
 
     public void Dispose()
     {
