@@ -12,6 +12,7 @@ public static class BenchRunner
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
+        ("autoplay", () => AutoplayBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

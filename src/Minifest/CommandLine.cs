@@ -80,12 +80,19 @@ public static class CommandLine
             Script = script,
         });
         AudioListener.volume = UserSettings.StoredVolume;
-        using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
-        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        using var autoplay = StartAutoplay(o);
+        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
+        using var settle = autoplay == null ? new ServiceSettle() : null;
+        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");
         host.Quit();
+        autoplay?.Finish();
         return ExitOk;
     }
+
+    /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
+    public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
 }

@@ -8,31 +8,24 @@ public static class GameWindow
 {
     public static int Run(LaunchOptions o, InputScript? script, QuitSignals? signals)
     {
-        AutoplayDriver? autoplay = null;
-        try
+        // A self-playing run records what its hands press (the window's own input is not the run's).
+        using var autoplay = CommandLine.StartAutoplay(o);
+        int code = DesktopHost.Run(new DesktopOptions
         {
-            return DesktopHost.Run(new DesktopOptions
-            {
-                Scenes = GameScenes.Catalog(o.sceneAfterBoot),
-                Seed = o.seed,
-                Width = o.width,
-                Height = o.height,
-                Script = script,
-                RecordPath = o.recordPath,
-                Seconds = o.seconds,
-                ScreenshotPath = o.screenshotPath,
-                Signals = signals,
-                Fullscreen = UserSettings.StoredFullscreen,
-                Volume = UserSettings.StoredVolume,
-                // The driver needs the host's loop, so it is made on the first frame.
-                BeforeFrame = o.autoplay is AutoplayStyle style
-                    ? (loop, time) => (autoplay ??= new AutoplayDriver(loop, style, o.seed)).BeforeFrame(time)
-                    : null,
-            });
-        }
-        finally
-        {
-            autoplay?.Dispose();
-        }
+            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Seed = o.seed,
+            Width = o.width,
+            Height = o.height,
+            Script = script,
+            RecordPath = autoplay == null ? o.recordPath : null,
+            Seconds = o.seconds,
+            ScreenshotPath = o.screenshotPath,
+            Signals = signals,
+            Fullscreen = UserSettings.StoredFullscreen,
+            Volume = UserSettings.StoredVolume,
+            BeforeFrame = autoplay == null ? null : (_, time) => autoplay.BeforeFrame(time),
+        });
+        autoplay?.Finish();
+        return code;
     }
 }

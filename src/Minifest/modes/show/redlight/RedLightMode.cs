@@ -19,4 +19,5 @@ public sealed class RedLightMode : ModeScene
     public override string Controls => "Drag, or W A S D / arrows, to run";
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => RedLightScene.Build();
+    public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new RedLightAutoplayer(style);
 }
