@@ -88,4 +88,17 @@ public static class UiKit
         root = shade.gameObject;
         return Box(shade.transform, "Card", Place.Center(0, 0, cardSize.X, cardSize.Y), Card, 32f);
     }
+
+    /// <summary>A mode's title card under the shell's level label, with its rule in one line; shown while the home overlay asks for the tap.</summary>
+    public static GameObject TitleCard(Transform canvas, string title, string rule, float width = 780f)
+    {
+        var root = Box(canvas, "Course Title", Place.Top(98, width, 112), Shade.WithAlpha(0.3f), 26f, blocks: false).gameObject;
+        var heading = Label(root.transform, title, Place.Top(4, width - 20f, 60), 48, Color.white);
+        heading.outlineWidth = 4f;
+        heading.outlineColor = Ink;
+        var line = Label(root.transform, rule, Place.Top(66, width - 20f, 36), 24, Color.white, bold: false);
+        line.outlineWidth = 2f;
+        line.outlineColor = Ink;
+        return root;
+    }
 }
