@@ -12,6 +12,7 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
+        ("tugofwar", () => TugOfWarBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

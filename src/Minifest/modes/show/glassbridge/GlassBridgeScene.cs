@@ -25,15 +25,10 @@ public static class GlassBridgeScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.6f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#BFD9F0");
-        RenderSettings.fogDensity = 0.012f;
+        ShowStage.Light(Color.Hex("#BFD9F0"), 0.012f, new Vector3(55, -30, 0));
 
         var game = new GameObject("Vorn_GlassBridge").AddComponent<Vorn_GlassBridge>();
         game.gameMode = GameMode.Bridge;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(55, -30, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         Platforms(world);
