@@ -13,6 +13,8 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("autoplay", () => AutoplayBench.Run(Console.Out)),
+        ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
+        ("tugofwar", () => TugOfWarBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)
