@@ -9,7 +9,7 @@ public static class ModeRegistry
     {
         new RedLightMode(),
         new PlannedMode(GameScenes.GlassBridge, "GlassBridge", GameMode.Bridge, "Glass Bridge", "Jump from pane to pane; only the strong glass holds."),
-        new PlannedMode(GameScenes.Candy, "Candy", GameMode.Candy, "Candy Carving", "Tap away the brittle pieces; never crack the shape."),
+        new CandyMode(),
         new PlannedMode(GameScenes.TugOfWar, "TugOfWar", GameMode.TugOfWar, "Tug of War", "Tap fast to pull the rope to your side."),
         new PlannedMode(GameScenes.Marble, "Marble", GameMode.Marble, "Marbles", "Drag back and let go to roll a marble at the target."),
         new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
