@@ -12,6 +12,7 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("candy", () => CandyBench.Run(Console.Out)),
+        ("memory", () => MemoryBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

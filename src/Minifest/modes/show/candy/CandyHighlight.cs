@@ -11,6 +11,8 @@ public class CandyHighlight : Behaviour
 {
     public Vorn_CandyManager? game;
     public GameObject? marker;
+    /// <summary>How far above a block's foot the frame floats: just over the crust.</summary>
+    public Vector3 lift = new(0, 0.4f, 0);
 
     /// <summary>Index in the game's blocks of the framed one.</summary>
     [NonSerialized] public int current = -1;
@@ -44,7 +46,7 @@ public class CandyHighlight : Behaviour
             current = ArrowStep.Next(onScreen, current, direction);
         }
         marker.SetActive(true);
-        marker.transform.position = blocks[current].transform.position;
+        marker.transform.position = blocks[current].transform.position + lift;
         if (Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true)
             blocks[current].GetComponent<Vorn_BlockCandy>()?.Tap();
     }

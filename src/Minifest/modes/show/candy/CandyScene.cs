@@ -31,7 +31,8 @@ public static class CandyScene
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         CandyWorkshop.Build(world);
-        game.fxFirework = Fireworks(world);
+        // Above and behind the player, over the tent's back wall.
+        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 4.6f, 5.6f), 3.2f);
         game.player = Player();
         CandyLayouts.Record(game, BoardCentre);
 
@@ -41,7 +42,8 @@ public static class CandyScene
 
         var highlight = game.gameObject.AddComponent<CandyHighlight>();
         highlight.game = game;
-        highlight.marker = Frame(world);
+        // Just above the crust, over the far left corner until the first arrow.
+        highlight.marker = GlowFrame.Build(world, BoardCentre + new Vector3(-2.2f, 0.4f, 2.2f), CandyPieces.Cell, CandyPieces.Cell, 0.05f);
 
         ShowCamera(game.player.transform);
     }
@@ -53,36 +55,6 @@ public static class CandyScene
         body.transform.position = PlayerSpot;
         body.transform.rotation = Quat.Euler(0, 180, 0);
         return Humanoid.AddPlayer(body);
-    }
-
-    /// <summary>Above and behind the player, over the tent's back wall.</summary>
-    static GameObject Fireworks(Transform parent)
-    {
-        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 4.6f, 5.6f));
-        for (int i = -1; i <= 1; i++)
-        {
-            var shell = CourseKit.Group(root, "Firework", new Vector3(i * 3.2f, i == 0 ? 0.8f : 0f, 0));
-            var burst = shell.gameObject.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.playOnEnable = true;
-            burst.whenDone = BurstEnd.Keep;
-        }
-        root.gameObject.SetActive(false);
-        return root.gameObject;
-    }
-
-    /// <summary>The keyboard frame: four glowing bars round one cell, just above the crust.</summary>
-    static GameObject Frame(Transform parent)
-    {
-        var root = CourseKit.Group(parent, "Keyboard Frame", BoardCentre + new Vector3(-2.2f, 0, 2.2f));
-        var glow = new Material(Color.Hex("#FFFFFF"), "Frame") { emission = Color.Hex("#FF5EA8") };
-        float half = CandyPieces.Cell * 0.5f, y = 0.4f, bar = 0.05f;
-        CourseKit.Piece(root, "Bar", CourseKit.Cube, new Vector3(0, y, half), new Vector3(CandyPieces.Cell + bar, bar, bar), glow);
-        CourseKit.Piece(root, "Bar", CourseKit.Cube, new Vector3(0, y, -half), new Vector3(CandyPieces.Cell + bar, bar, bar), glow);
-        CourseKit.Piece(root, "Bar", CourseKit.Cube, new Vector3(half, y, 0), new Vector3(bar, bar, CandyPieces.Cell + bar), glow);
-        CourseKit.Piece(root, "Bar", CourseKit.Cube, new Vector3(-half, y, 0), new Vector3(bar, bar, CandyPieces.Cell + bar), glow);
-        root.gameObject.SetActive(false);
-        return root.gameObject;
     }
 
     static GameObject TapHint(Transform canvas)

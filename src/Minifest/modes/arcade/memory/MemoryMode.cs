@@ -1,0 +1,13 @@
+namespace Minifest;
+
+/// <summary>Memory cards: its place in the festival, its words and its builder.</summary>
+public sealed class MemoryMode : ModeScene
+{
+    public override int BuildIndex => GameScenes.Memory;
+    public override string SceneName => MemoryScene.Name;
+    public override GameMode? Mode => GameMode.Memory;
+    public override string Title => "Memory Cards";
+    public override string HowToPlay => "Turn two cards at a time and find every pair  ·  Arrows + Space work too";
+    public override void Build() => MemoryScene.Build(Title, HowToPlay);
+    public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new MemoryAutoplayer(style);
+}
