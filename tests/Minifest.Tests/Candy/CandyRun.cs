@@ -10,22 +10,8 @@ public sealed class CandyRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
 
-    public CandyRun(int wins = 0)
-    {
-        var record = new UserData { mode = GameScenes.Candy, playerName = "P" };
-        if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Candy, playWin = wins });
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot();
-            Assert.Equal(CandyScene.Name, SceneManager.GetActiveScene().name);
-        }
-        catch
-        {
-            shell.Dispose();
-            throw;
-        }
-    }
+    public CandyRun(int wins = 0) =>
+        shell = ModeBoot.Into(GameScenes.Candy, GameMode.Candy, wins, CandyScene.Name, out host);
 
     public Vorn_CandyManager Game => (Vorn_CandyManager)GameControl.Instance!;
     public PoolingSystem Pool => PoolingSystem.instance!;

@@ -9,22 +9,8 @@ public sealed class MemoryRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
 
-    public MemoryRun(int wins = 0)
-    {
-        var record = new UserData { mode = GameScenes.Memory, playerName = "P" };
-        if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Memory, playWin = wins });
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot();
-            Assert.Equal(MemoryScene.Name, SceneManager.GetActiveScene().name);
-        }
-        catch
-        {
-            shell.Dispose();
-            throw;
-        }
-    }
+    public MemoryRun(int wins = 0) =>
+        shell = ModeBoot.Into(GameScenes.Memory, GameMode.Memory, wins, MemoryScene.Name, out host);
 
     public MemoryController Game => (MemoryController)GameControl.Instance!;
     public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
