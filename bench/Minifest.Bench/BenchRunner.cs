@@ -13,6 +13,8 @@ public static class BenchRunner
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("candy", () => CandyBench.Run(Console.Out)),
         ("memory", () => MemoryBench.Run(Console.Out)),
+        ("candy-window", () => Render.ModeWindowBench.Run("candy")),
+        ("memory-window", () => Render.ModeWindowBench.Run("memory")),
     ];
 
     public static int Run(string[] args)

@@ -32,7 +32,7 @@ public static class CandyScene
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         CandyWorkshop.Build(world);
         // Above and behind the player, over the tent's back wall.
-        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 4.6f, 5.6f), 3.2f);
+        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.3f, 5.2f), 2.4f);
         game.player = Player();
         CandyLayouts.Record(game, BoardCentre);
 
@@ -70,7 +70,7 @@ public static class CandyScene
 
     /// <summary>
     /// Start shot: low in front of the table with the player behind it; play shot: high over the tray looking down;
-    /// end shot: across the table, close on the player.
+    /// end shot: over the carved candy to the cheering player.
     /// </summary>
     static void ShowCamera(Transform player)
     {
@@ -87,8 +87,8 @@ public static class CandyScene
         rig.distanceRun = new Vector3(0, 6.4f, -5.9f);
         rig.distance = rig.distanceStart;
         rig.rotaRun = new Vector3(64, 0, 0);
-        rig.distanceEnd = new Vector3(0, 2.1f, -4.2f);
-        rig.rotaEnd = new Vector3(10, 0, 0);
+        rig.distanceEnd = new Vector3(0, 2.6f, -6.2f);
+        rig.rotaEnd = new Vector3(16, 0, 0);
         rig.speed = 0.45f;
         go.transform.position = player.position + rig.distanceStart;
         var fit = go.AddComponent<CameraFit>();

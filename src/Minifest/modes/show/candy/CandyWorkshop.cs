@@ -6,12 +6,12 @@ namespace Minifest;
 /// <summary>The candy tent: a floor, a striped back wall, the work table with its tray, and jars of sweets on shelves.</summary>
 static class CandyWorkshop
 {
-    static readonly Material Floor = Make("#F6D7C3", "Tent floor");
+    static readonly Material Floor = Make("#E9C9B5", "Tent floor");
     static readonly Material StripeA = Make("#FF9EBB", "Stripe pink");
     static readonly Material StripeB = Make("#FFF3F6", "Stripe white");
     static readonly Material Wood = Make("#B9794B", "Table wood");
     static readonly Material WoodDark = Make("#8A5533", "Table legs");
-    static readonly Material Tray = Make("#FFF6E9", "Tray");
+    static readonly Material Tray = Make("#F4C6D4", "Tray");
     static readonly Material Lid = Make("#FFF6E9", "Jar lid");
 
     static readonly Color[] Sweets = { Color.Hex("#FF7A59"), Color.Hex("#3CCF91"), Color.Hex("#8E6CDB"), Color.Hex("#5BC0EB") };
