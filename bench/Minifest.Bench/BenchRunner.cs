@@ -15,6 +15,10 @@ public static class BenchRunner
         ("autoplay", () => AutoplayBench.Run(Console.Out)),
         ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
         ("tugofwar", () => TugOfWarBench.Run(Console.Out)),
+        ("candy", () => CandyBench.Run(Console.Out)),
+        ("memory", () => MemoryBench.Run(Console.Out)),
+        ("candy-window", () => Render.ModeWindowBench.Run("candy")),
+        ("memory-window", () => Render.ModeWindowBench.Run("memory")),
     ];
 
     public static int Run(string[] args)

@@ -9,10 +9,10 @@ public static class ModeRegistry
     {
         new RedLightMode(),
         new GlassBridgeMode(),
-        new PlannedMode(GameScenes.Candy, "Candy", GameMode.Candy, "Candy Carving", "Tap away the brittle pieces; never crack the shape."),
+        new CandyMode(),
         new TugOfWarMode(),
         new PlannedMode(GameScenes.Marble, "Marble", GameMode.Marble, "Marbles", "Drag back and let go to roll a marble at the target."),
-        new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
+        new MemoryMode(),
         new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
         new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
