@@ -11,7 +11,7 @@ public static class ModeRegistry
         new PlannedMode(GameScenes.GlassBridge, "GlassBridge", GameMode.Bridge, "Glass Bridge", "Jump from pane to pane; only the strong glass holds."),
         new PlannedMode(GameScenes.Candy, "Candy", GameMode.Candy, "Candy Carving", "Tap away the brittle pieces; never crack the shape."),
         new PlannedMode(GameScenes.TugOfWar, "TugOfWar", GameMode.TugOfWar, "Tug of War", "Tap fast to pull the rope to your side."),
-        new PlannedMode(GameScenes.Marble, "Marble", GameMode.Marble, "Marbles", "Drag back and let go to roll a marble at the target."),
+        new MarbleMode(),
         new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
         new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
