@@ -13,7 +13,7 @@ public static class ModeRegistry
         new PlannedMode(GameScenes.TugOfWar, "TugOfWar", GameMode.TugOfWar, "Tug of War", "Tap fast to pull the rope to your side."),
         new MarbleMode(),
         new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
-        new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
+        new SmashingMode(),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
         new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
         new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),
