@@ -12,6 +12,7 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("marble", () => MarbleBench.Run(Console.Out)),
+        ("smashing", () => SmashingBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)
