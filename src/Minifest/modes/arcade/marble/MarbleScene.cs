@@ -202,6 +202,7 @@ public static class MarbleScene
         go.transform.rotation = Quat.Euler(12, 0, 0);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 55f;
+        go.AddComponent<CameraFit>().minWidthDegrees = 36f;
         cam.farClipPlane = 300f;
         cam.backgroundColor = Color.Hex("#CFE8F7");
         cam.skyTopColor = Color.Hex("#6FB7E8");

@@ -126,6 +126,7 @@ public static class SmashingScene
         go.transform.rotation = Quat.Euler(22, 0, 0);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 55f;
+        go.AddComponent<CameraFit>().minWidthDegrees = 48f;
         cam.farClipPlane = 200f;
         cam.backgroundColor = Color.Hex("#CFE8F7");
         cam.skyTopColor = Color.Hex("#6FB7E8");
