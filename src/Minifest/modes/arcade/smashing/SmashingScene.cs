@@ -51,7 +51,8 @@ public static class SmashingScene
         game.objHighlight = Highlight();
         game.objDoll = [SmashingProps.Doll(ItemLayer), SmashingProps.Tnt(ItemLayer)];
         game.animHammer = SmashingProps.Hammer();
-        game.fxWin = ArcadeFireworks.Build(world, new Vector3(0, 7f, 8f), 5f);
+        // Behind the player: over the holes in the play shot, over the winner in the end shot.
+        game.fxWin = ArcadeFireworks.Build(world, new Vector3(0, 5f, 15f), 5f);
 
         var mode = ModeRegistry.ByIndex(GameScenes.Smashing)!;
         var hud = SmashingHud.Build(mode.Title, mode.HowToPlay);
@@ -136,8 +137,8 @@ public static class SmashingScene
         rig.distanceRun = new Vector3(0, 8.5f, -17f);
         rig.distance = rig.distanceStart;
         rig.rotaRun = new Vector3(36, 0, 0);
-        rig.distanceEnd = new Vector3(0, 2.2f, -5f);
-        rig.rotaEnd = new Vector3(12, 0, 0);
+        rig.distanceEnd = new Vector3(0, 1.9f, -4.5f);
+        rig.rotaEnd = new Vector3(6, 0, 0);
         rig.speed = 0.5f;
         go.transform.position = player.position + rig.distanceStart;
     }
