@@ -81,7 +81,8 @@ public class MarbleThrowTests
         Assert.False(run.Game.isShoot);
 
         run.host.Input.KeyUp(KeyCode.Space);
-        run.host.RunFrames(2);
+        // The throw's force acts in the next physics step, and at 60 frames a second a frame may take none.
+        run.host.RunFrames(3);
         Assert.True(run.Game.isShoot);
         Assert.Equal(0, Shown(preview));
         var body = run.Game.balls[0].GetComponent<Rigidbody>()!;
