@@ -86,6 +86,10 @@ public class MarbleLevelTests
         // A miss that stays in the field until the level ends.
         run.host.RunUntil(() => !run.Game.isShoot, 2);
         run.Drag(new System.Numerics.Vector2(-500, 120));
+        // The clock runs out half-way through a reload.
+        run.host.RunUntil(() => !run.Game.isShoot, 2);
+        run.Game.timeLevel = 0.3f;
+        run.Drag(System.Numerics.Vector2.Zero);
         run.RunOutTheClock();
         Assert.Equal(1, run.Fails);
         foreach (var ball in run.Queued) Assert.False(ball.activeSelf);
@@ -105,6 +109,12 @@ public class MarbleLevelTests
         run.host.Frame();
         Assert.Equal("00:44", run.Game.txtTime.text);
         Assert.Single(ActiveBalls());
+        // The first reload of the new attempt takes its full second.
+        run.Drag(System.Numerics.Vector2.Zero);
+        run.host.RunSeconds(BallDragShoot.ReloadTime - 0.1);
+        Assert.True(run.Game.isShoot);
+        run.host.RunSeconds(0.15);
+        Assert.False(run.Game.isShoot);
         Assert.True(run.ThrowAndHit());
         Assert.Equal("1/5", run.Target.txtTarget.text);
         run.AssertNoErrors();

@@ -65,6 +65,8 @@ public class BallDragShoot : ArcadeControl
         StopAllCoroutines();
         isTut = true;
         isShoot = false;
+        // A reload cut short by the end of the last level must not shorten the first one of this level.
+        timeline = 0f;
         pressArmed = false;
         aimDrag = null;
         keys.Reset();

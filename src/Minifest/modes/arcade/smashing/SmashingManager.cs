@@ -19,8 +19,8 @@ public class SmashingManager : ArcadeControl
     public static readonly Vector3 LiftOffset = new(0f, 0.5f, 0f);
     public static readonly Vector3 HammerOffset = new(0f, 1f, 0f);
 
-    public int ITEM_LAYER;
-    public int ITEM_BOOM;
+    public LayerMask ITEM_LAYER;
+    public LayerMask ITEM_BOOM;
     public Animation? animHammer;
     public Animation? animIcon;
     public Transform[] transGrass = Array.Empty<Transform>();

@@ -41,7 +41,6 @@ public static class SmashingScene
         var game = new GameObject("SmashingManager").AddComponent<SmashingManager>();
         game.gameMode = GameMode.Smashing;
         game.ITEM_LAYER = 1 << ItemLayer;
-        game.ITEM_BOOM = 0;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(55, -30, 0);
 
