@@ -37,15 +37,9 @@ public static class MarbleScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#CFE8F7");
-        RenderSettings.fogDensity = 0.005f;
-
+        ArcadeStage.Daylight(new Vector3(50, -30, 0), 0.005f);
         var game = new GameObject("BallDragShoot").AddComponent<BallDragShoot>();
         game.gameMode = GameMode.Marble;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50, -30, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         Lane(world);
@@ -125,27 +119,8 @@ public static class MarbleScene
         }
         CourseKit.Trigger(root.gameObject, "Untagged", new Vector3(d, d, TargetDepth), new Vector3(0, TargetRadius, 0));
 
-        var label = new GameObject("Count", root);
-        label.transform.localPosition = new Vector3(0, d + 1.4f, 0);
-        var text = label.AddComponent<TextMesh>();
-        text.text = "0/5";
-        text.fontSize = 10f;
-        text.characterSize = 2.2f;
-        text.color = Color.white;
-        text.outlineWidth = 3f;
-        text.outlineColor = UiKit.Ink;
-        text.minPixelSize = 24f;
-        text.maxPixelSize = 120f;
-        target.txtTarget = text;
-
-        var puff = new GameObject("Hit Puff", root);
-        puff.transform.localPosition = new Vector3(0, TargetRadius, -TargetDepth * 0.5f);
-        var burst = puff.AddComponent<BurstEffect>();
-        burst.settings = EffectPresets.Shatter;
-        burst.playOnEnable = true;
-        burst.whenDone = BurstEnd.Keep;
-        puff.SetActive(false);
-        target.fxHit = puff;
+        target.txtTarget = ArcadeStage.Caption(root, "Count", "0/5", new Vector3(0, d + 1.4f, 0), 2.2f, 24f, 120f);
+        target.fxHit = ArcadeStage.Burst(root, "Hit Puff", new Vector3(0, TargetRadius, -TargetDepth * 0.5f), EffectPresets.Shatter);
         return target;
     }
 
@@ -196,25 +171,9 @@ public static class MarbleScene
     }
 
     /// <summary>Start shot: behind the deck with the lane ahead; play shot: over the launch point; end shot: in front of the cheering player.</summary>
-    static void ShowCamera(Transform player)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(12, 0, 0);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        go.AddComponent<CameraFit>().minWidthDegrees = 36f;
-        cam.farClipPlane = 300f;
-        cam.backgroundColor = Color.Hex("#CFE8F7");
-        cam.skyTopColor = Color.Hex("#6FB7E8");
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = new Vector3(-1.7f, 3.6f, -8f);
+    static void ShowCamera(Transform player) => ArcadeStage.ShowCamera(player, new ArcadeStage.Shots(
+        start: new Vector3(-1.7f, 3.6f, -8f), startTurn: new Vector3(12, 0, 0),
         // High enough that the waiting ball hangs below the line to the target.
-        rig.distanceRun = new Vector3(-1.7f, 4.6f, -6.5f);
-        rig.distance = rig.distanceStart;
-        rig.rotaRun = new Vector3(14, 0, 0);
-        rig.distanceEnd = new Vector3(-0.6f, 1.4f, -4.6f);
-        rig.rotaEnd = new Vector3(6, 0, 0);
-        go.transform.position = player.position + rig.distanceStart;
-    }
+        run: new Vector3(-1.7f, 4.6f, -6.5f), runTurn: new Vector3(14, 0, 0),
+        end: new Vector3(-0.6f, 1.4f, -4.6f), endTurn: new Vector3(6, 0, 0)), minWidthDegrees: 36f);
 }

@@ -75,29 +75,13 @@ static class SmashingProps
             CourseKit.Piece(barrel.transform, "Band", CourseKit.Drum, new Vector3(0, 0.3f + i * 0.7f, 0), new Vector3(1.16f, 0.12f, 1.16f), Band);
         CourseKit.Piece(barrel.transform, "Fuse", CourseKit.Drum, new Vector3(0, 1.45f, 0), new Vector3(0.1f, 0.35f, 0.1f), SmashingScene.Ink);
         CourseKit.Piece(barrel.transform, "Spark", CourseKit.Ball, new Vector3(0, 1.65f, 0), new Vector3(0.2f), Spark);
-        var label = new GameObject("Label", barrel.transform);
-        label.transform.localPosition = new Vector3(0, 0.65f, -0.58f);
-        var text = label.AddComponent<TextMesh>();
-        text.text = "TNT";
-        text.fontSize = 10f;
-        text.characterSize = 0.5f;
-        text.color = Color.white;
-        text.outlineWidth = 2f;
-        text.outlineColor = SmashingScene.InkColor;
-        text.minPixelSize = 10f;
-        text.maxPixelSize = 60f;
+        ArcadeStage.Caption(barrel.transform, "Label", "TNT", new Vector3(0, 0.65f, -0.58f), 0.5f, 10f, 60f);
         barrel.layer = layer;
         var hit = barrel.AddComponent<BoxCollider>();
         hit.size = new Vector3(1.2f, 1.7f, 1.2f);
         hit.center = new Vector3(0, 0.8f, 0);
 
-        var blast = new GameObject("Blast", root.transform);
-        blast.transform.localPosition = new Vector3(0, 1f, 0);
-        var burst = blast.AddComponent<BurstEffect>();
-        burst.settings = EffectPresets.Explosion;
-        burst.playOnEnable = true;
-        burst.whenDone = BurstEnd.Keep;
-        blast.SetActive(false);
+        var blast = ArcadeStage.Burst(root.transform, "Blast", new Vector3(0, 1f, 0), EffectPresets.Explosion);
 
         var rise = new AnimationClip(HamsterControl.RiseState);
         var down = new Vector3(0, -Sunk, 0);

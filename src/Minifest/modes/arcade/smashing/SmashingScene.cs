@@ -21,8 +21,7 @@ public static class SmashingScene
     /// <summary>Holes sit half a unit into the lawn, so a lifted object stands on the grass.</summary>
     public const float HoleDepth = 0.5f;
 
-    public static readonly Color InkColor = Color.Hex("#2B2340");
-    public static readonly Material Ink = new(InkColor, "Smash ink");
+    public static readonly Material Ink = new(UiKit.Ink, "Smash ink");
     public static readonly Material Coral = new(Color.Hex("#FF7A59"), "Smash coral");
     static readonly Material Lawn = new(Color.Hex("#86C96B"), "Smash lawn");
     static readonly Material Mound = new(Color.Hex("#6DB356"), "Smash mound");
@@ -33,16 +32,10 @@ public static class SmashingScene
     public static void Build()
     {
         LayerMask.SetLayerName(ItemLayer, "Smash Item");
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#CFE8F7");
-        RenderSettings.fogDensity = 0.006f;
-
+        ArcadeStage.Daylight(new Vector3(55, -30, 0), 0.006f);
         var game = new GameObject("SmashingManager").AddComponent<SmashingManager>();
         game.gameMode = GameMode.Smashing;
         game.ITEM_LAYER = 1 << ItemLayer;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(55, -30, 0);
 
         var world = new GameObject("World").transform;
         Garden(world);
@@ -120,25 +113,8 @@ public static class SmashingScene
     }
 
     /// <summary>Start shot: low in front of the player; play shot: high over the near edge, looking down into the holes; end shot: close on the winner.</summary>
-    static void ShowCamera(Transform player)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(22, 0, 0);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        go.AddComponent<CameraFit>().minWidthDegrees = 48f;
-        cam.farClipPlane = 200f;
-        cam.backgroundColor = Color.Hex("#CFE8F7");
-        cam.skyTopColor = Color.Hex("#6FB7E8");
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = new Vector3(0, 4.5f, -13f);
-        rig.distanceRun = new Vector3(0, 8.5f, -17f);
-        rig.distance = rig.distanceStart;
-        rig.rotaRun = new Vector3(36, 0, 0);
-        rig.distanceEnd = new Vector3(0, 1.9f, -4.5f);
-        rig.rotaEnd = new Vector3(6, 0, 0);
-        rig.speed = 0.5f;
-        go.transform.position = player.position + rig.distanceStart;
-    }
+    static void ShowCamera(Transform player) => ArcadeStage.ShowCamera(player, new ArcadeStage.Shots(
+        start: new Vector3(0, 4.5f, -13f), startTurn: new Vector3(22, 0, 0),
+        run: new Vector3(0, 8.5f, -17f), runTurn: new Vector3(36, 0, 0),
+        end: new Vector3(0, 1.9f, -4.5f), endTurn: new Vector3(6, 0, 0)), minWidthDegrees: 48f, follow: 0.5f);
 }
