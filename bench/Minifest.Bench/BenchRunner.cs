@@ -19,6 +19,8 @@ public static class BenchRunner
         ("memory", () => MemoryBench.Run(Console.Out)),
         ("candy-window", () => Render.ModeWindowBench.Run("candy")),
         ("memory-window", () => Render.ModeWindowBench.Run("memory")),
+        ("marble", () => MarbleBench.Run(Console.Out)),
+        ("smashing", () => SmashingBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)
