@@ -13,6 +13,14 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("autoplay", () => AutoplayBench.Run(Console.Out)),
+        ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
+        ("tugofwar", () => TugOfWarBench.Run(Console.Out)),
+        ("candy", () => CandyBench.Run(Console.Out)),
+        ("memory", () => MemoryBench.Run(Console.Out)),
+        ("candy-window", () => Render.ModeWindowBench.Run("candy")),
+        ("memory-window", () => Render.ModeWindowBench.Run("memory")),
+        ("marble", () => MarbleBench.Run(Console.Out)),
+        ("smashing", () => SmashingBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

@@ -8,12 +8,12 @@ public static class ModeRegistry
     public static readonly ModeScene[] All =
     {
         new RedLightMode(),
-        new PlannedMode(GameScenes.GlassBridge, "GlassBridge", GameMode.Bridge, "Glass Bridge", "Jump from pane to pane; only the strong glass holds."),
-        new PlannedMode(GameScenes.Candy, "Candy", GameMode.Candy, "Candy Carving", "Tap away the brittle pieces; never crack the shape."),
-        new PlannedMode(GameScenes.TugOfWar, "TugOfWar", GameMode.TugOfWar, "Tug of War", "Tap fast to pull the rope to your side."),
-        new PlannedMode(GameScenes.Marble, "Marble", GameMode.Marble, "Marbles", "Drag back and let go to roll a marble at the target."),
-        new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
-        new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
+        new GlassBridgeMode(),
+        new CandyMode(),
+        new TugOfWarMode(),
+        new MarbleMode(),
+        new MemoryMode(),
+        new SmashingMode(),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
         new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
         new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),

@@ -7,7 +7,7 @@ public class ResultCardTests
     static PlaceholderMode StartPlaceholder(ShellRun run)
     {
         var host = run.Boot();
-        SceneManager.LoadScene(GameScenes.GlassBridge);
+        SceneManager.LoadScene(PlannedScene.First.BuildIndex);
         host.RunFrames(3);
         var mode = (PlaceholderMode)GameControl.Instance!;
         mode.Button_Play();
@@ -25,7 +25,7 @@ public class ResultCardTests
 
         var reason = Vorn_Manager.Instance!.panelFail!.GetComponent<FailReasonText>()!.text!;
         Assert.Equal(PlaceholderMode.Reasons[0], reason.text);
-        Assert.Equal(ModeRegistry.ByIndex(GameScenes.GlassBridge)!.FailReasons[0], reason.text);
+        Assert.Equal(PlannedScene.First.FailReasons[0], reason.text);
     }
 
     [Fact]

@@ -11,26 +11,28 @@ public static class ModeTitle
     public static readonly Place Landscape = Place.BottomLeft(24, 76, 390, 168);
     public static readonly Place Portrait = Place.Bottom(168, 680, 166);
 
-    public static GameObject Build(Transform canvas, ModeScene mode)
+    public static GameObject Build(Transform canvas, ModeScene mode) => Build(canvas, mode.Title, mode.HowToPlay, mode.Controls);
+
+    public static GameObject Build(Transform canvas, string titleText, string howToPlay, string controls = "")
     {
         var card = UiKit.Box(canvas, "Mode Title", Landscape, UiKit.Shade.WithAlpha(0.45f), 24f, blocks: false);
         var layout = card.gameObject.AddComponent<AspectLayout>();
         layout.landscape = Landscape;
         layout.portrait = Portrait;
         var t = card.transform;
-        var title = UiKit.Label(t, mode.Title, Place.Top(10, -24, 52), 40, Color.white);
+        var title = UiKit.Label(t, titleText, Place.Top(10, -24, 52), 40, Color.white);
         Stretch(title, 10, 52);
         title.autoShrink = true;
         title.outlineWidth = 3f;
         title.outlineColor = UiKit.Ink;
-        var how = UiKit.Label(t, mode.HowToPlay, Place.Top(64, -24, 62), 22, Color.white, bold: false);
+        var how = UiKit.Label(t, howToPlay, Place.Top(64, -24, 62), 22, Color.white, bold: false);
         Stretch(how, 64, 62);
         how.autoShrink = true;
         how.outlineWidth = 1.5f;
         how.outlineColor = UiKit.Ink;
-        if (mode.Controls.Length > 0)
+        if (controls.Length > 0)
         {
-            var keys = UiKit.Label(t, mode.Controls, Place.Top(128, -24, 30), 19, UiKit.Gold, bold: false);
+            var keys = UiKit.Label(t, controls, Place.Top(128, -24, 30), 19, UiKit.Gold, bold: false);
             Stretch(keys, 128, 30);
             keys.autoShrink = true;
             keys.outlineWidth = 1.5f;

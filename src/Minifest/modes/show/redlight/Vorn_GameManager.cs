@@ -71,13 +71,7 @@ public class Vorn_GameManager : GameControl
     }
 
     /// <summary>A tap on the course (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
-    static bool WantsStart()
-    {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
-        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
-        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
-        return tap || key;
-    }
+    static bool WantsStart() => HomeTap.Wanted();
 
     /// <summary>The clock's text for <paramref name="seconds"/> left: "00:" and the whole seconds, two digits.</summary>
     public static string ClockText(float seconds) => ClockTexts[Math.Clamp((int)seconds, 0, ClockTexts.Length - 1)];
