@@ -12,7 +12,7 @@ public class AutoplaySummaryTests
         var lines = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { if (m.StartsWith(AutoplaySummary.Prefix, StringComparison.Ordinal)) lock (lines) lines.Add(m); };
         Log.AddSink(sink);
-        try { run.PlayAndQuit(240); }
+        try { run.PlayAndQuit(480); }
         finally { Log.RemoveSink(sink); }
 
         var summary = run.session.Summary;
