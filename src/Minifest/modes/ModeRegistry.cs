@@ -16,7 +16,7 @@ public static class ModeRegistry
         new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
         new CliffsideMode(),
-        new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),
+        new PartyMatchMode(),
         new PlannedMode(GameScenes.Craft, "Craft", null, "Craft Survival", "Dodge the traps and reach the finish before time runs out."),
     };
 

@@ -14,8 +14,6 @@ public sealed class CliffsideAutoplayer(AutoplayStyle style) : IAutoplayer
     readonly StickHands thumb = new();
     CliffHead? warned;
     double moveAt;
-    Vector3? wanderTo;
-    double restUntil;
 
     public void Play(AutoplayHands hands)
     {
@@ -25,7 +23,7 @@ public sealed class CliffsideAutoplayer(AutoplayStyle style) : IAutoplayer
             return;
         }
         var at = game.player.transform.position;
-        if (style == AutoplayStyle.Careless) Wander(hands, game, at);
+        if (style == AutoplayStyle.Careless) thumb.Wander(hands, game.objJoystick, at, CliffStage.HalfLength + 1f, CliffStage.HeadDepth * 0.5f + 0.8f);
         else KeepToTheHeads(hands, game, at);
     }
 
@@ -47,17 +45,6 @@ public sealed class CliffsideAutoplayer(AutoplayStyle style) : IAutoplayer
         var goal = new Vector3(safe.transform.position.X, at.Y, -0.3f);
         thumb.Toward(hands, game.objJoystick, at, goal, 0.35f);
     }
-
-    void Wander(AutoplayHands hands, CliffsideChaos game, Vector3 at)
-    {
-        if (hands.Now < restUntil) return;
-        wanderTo ??= new Vector3(Spread(hands, CliffStage.HalfLength + 1f), at.Y, Spread(hands, CliffStage.HeadDepth * 0.5f + 0.8f));
-        if (!thumb.Toward(hands, game.objJoystick, at, wanderTo.Value, 0.4f)) return;
-        wanderTo = null;
-        restUntil = hands.Now + 0.4 + hands.Random.NextDouble() * 1.6;
-    }
-
-    static float Spread(AutoplayHands hands, float half) => (float)(hands.Random.NextDouble() * 2 - 1) * half;
 
     /// <summary>Up means in and risen all the way: what a player sees as solid stone.</summary>
     static bool IsUp(CliffHead head) =>

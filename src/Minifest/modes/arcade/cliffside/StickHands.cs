@@ -11,6 +11,8 @@ sealed class StickHands
 {
     bool held;
     Vector2 pressAt;
+    Vector3? wanderTo;
+    double restUntil;
 
     public bool Held => held;
 
@@ -46,6 +48,18 @@ sealed class StickHands
         hands.MoveTo(pressAt + Vector2.Normalize(flat) * stick.maxRadiusPixels * push);
         return false;
     }
+
+    /// <summary>Walks to random spots of the box around the origin (half sizes <paramref name="halfX"/>, <paramref name="halfZ"/>), pausing at each.</summary>
+    public void Wander(AutoplayHands hands, GameObject? stickObject, Vector3 from, float halfX, float halfZ)
+    {
+        if (hands.Now < restUntil) return;
+        wanderTo ??= new Vector3(Spread(hands, halfX), from.Y, Spread(hands, halfZ));
+        if (!Toward(hands, stickObject, from, wanderTo.Value, 0.4f)) return;
+        wanderTo = null;
+        restUntil = hands.Now + 0.4 + hands.Random.NextDouble() * 1.6;
+    }
+
+    static float Spread(AutoplayHands hands, float half) => (float)(hands.Random.NextDouble() * 2 - 1) * half;
 
     public void LetGo(AutoplayHands hands)
     {
