@@ -7,66 +7,6 @@ public class CliffsideTests
 {
     static CliffsideChaos Cliff(SurvivalRun run) => (CliffsideChaos)run.Game;
 
-    [Fact]
-    public void APlayerWhoNeverFallsWinsWhenTheFortyOneSecondClockRunsOut()
-    {
-        using var run = new SurvivalRun(GameScenes.Cliffside);
-        Assert.Equal("00:41", run.Game.txtTime!.text);
-        run.host.Input.KeyDown(KeyCode.Space);
-        run.host.Frame();
-        run.host.Input.KeyUp(KeyCode.Space);
-        Assert.True(run.Game.isStart);
-        Assert.Equal("00:40", run.Game.txtTime.text);
-        // The heads stay as they are, so the player stands safe on the middle one.
-        run.Game.StopAllCoroutines();
-        double started = run.host.Loop.Time;
-        Assert.True(run.host.RunUntil(() => !run.Game.isStart, 45));
-        Assert.InRange(run.host.Loop.Time - started, 40.95, 41.05);
-        Assert.Equal("00:00", run.Game.txtTime.text);
-        Assert.Equal(1, run.Wins);
-        Assert.Equal(0, run.Fails);
-        Assert.True(run.Player.isVictory);
-        Assert.False(run.Game.objJoystick!.activeSelf);
-        Assert.False(run.Game.objPlay!.activeSelf);
-        run.host.RunSeconds(1.05);
-        Assert.True(run.Game.objFirework!.activeSelf);
-        run.host.RunSeconds(1);
-        Assert.True(Vorn_Manager.Instance!.panelVictory!.activeSelf);
-        Assert.Equal(1, run.Wins);
-    }
-
-    [Fact]
-    public void AFallFailsTheLevelOnceWithItsReason()
-    {
-        using var run = new SurvivalRun(GameScenes.Cliffside);
-        run.Start();
-        run.FallOff();
-        Assert.Equal(1, run.Fails);
-        Assert.Equal(CliffsideMode.Fell, run.Game.failReason);
-        Assert.True(run.Player.isDead);
-        Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
-        Assert.False(run.Game.objJoystick!.activeSelf);
-        run.host.RunSeconds(3);
-        Assert.Equal(1, run.Fails);
-        Assert.Equal(0, run.Wins);
-    }
-
-    [Fact]
-    public void TheClockTicksOnceForEachOfTheLastTenSeconds()
-    {
-        using var run = new SurvivalRun(GameScenes.Cliffside);
-        run.Start();
-        run.Game.StopAllCoroutines();
-        int before = run.Sounds.CountOf("Cliff_Time");
-        var ticks = new List<string>();
-        while (run.Game.isStart)
-        {
-            run.host.Frame();
-            if (run.Sounds.CountOf("Cliff_Time") - before > ticks.Count) ticks.Add(run.Game.txtTime!.text);
-        }
-        Assert.Equal(new[] { "00:09", "00:08", "00:07", "00:06", "00:05", "00:04", "00:03", "00:02", "00:01", "00:00" }, ticks);
-    }
-
     [Theory]
     [InlineData(0, 5.0)]
     [InlineData(1, 7.4)]
@@ -144,65 +84,12 @@ public class CliffsideTests
     }
 
     [Fact]
-    public void TheStageHasAtLeastSixHeadsAndEightBotsInSkinsOfTheCatalogueThatFallLikeAnyone()
+    public void TheStageHasAtLeastSixHeadsOfWhichTheFirstFiveStartIn()
     {
         using var run = new SurvivalRun(GameScenes.Cliffside);
         var game = Cliff(run);
         Assert.True(game.listHead.Length >= 6);
         for (int i = 0; i < game.listHead.Length; i++) Assert.Equal(i >= CliffsideChaos.HeadsIn, game.listHead[i].isOut);
-        Assert.True(game.bots.Length >= 8);
-        var skins = new HashSet<Material>();
-        foreach (var bot in game.bots)
-        {
-            Assert.False(bot.player!.isEnemy);
-            Assert.Contains(bot.meshSkin!.material, SaveLoad.Instance!.matSkins);
-            skins.Add(bot.meshSkin.material!);
-        }
-        Assert.True(skins.Count > 1);
-        foreach (var go in EngineObject.FindObjectsOfType<Collider>())
-            Assert.DoesNotContain(go.tag, new[] { "Finish", "Trap", "Trap_Tnt", "Glass" });
-    }
-
-    [Fact]
-    public void BotsWalkOnlyWhileTheLevelRunsAndOneOverTheEdgeFallsSilentlyWithoutEndingIt()
-    {
-        using var run = new SurvivalRun(GameScenes.Cliffside);
-        var game = Cliff(run);
-        var before = Positions(game);
-        run.host.RunSeconds(2);
-        Assert.True(Moved(before, game) < 0.01f);
-        run.Start();
-        run.Game.StopAllCoroutines();
-        run.host.RunSeconds(2);
-        Assert.True(Moved(before, game) > 0.5f);
-
-        var bot = game.bots[0];
-        int deaths = run.Sounds.CountOf("Dead");
-        bot.controller!.enabled = false;
-        bot.transform.position = new Vector3(0, 3f, -30f);
-        bot.controller.enabled = true;
-        run.host.RunSeconds(1.5);
-        Assert.True(bot.player!.isDead);
-        Assert.Equal(deaths + 1, run.Sounds.CountOf("Dead"));
-        Assert.True(run.Game.isStart);
-        Assert.Equal(0, run.Fails);
-        run.host.RunSeconds(3);
-        Assert.False(bot.gameObject.activeSelf);
-    }
-
-    /// <summary>The longest way any bot went from where it stood.</summary>
-    static float Moved(List<Vector3> before, CliffsideChaos game)
-    {
-        float most = 0f;
-        for (int i = 0; i < before.Count; i++) most = MathF.Max(most, Vector3.Distance(before[i], game.bots[i].transform.position));
-        return most;
-    }
-
-    static List<Vector3> Positions(CliffsideChaos game)
-    {
-        var list = new List<Vector3>();
-        foreach (var bot in game.bots) list.Add(bot.transform.position);
-        return list;
     }
 
     [Fact]
@@ -212,7 +99,7 @@ public class CliffsideTests
         var game = Cliff(run);
         var heads = new float[game.listHead.Length];
         for (int i = 0; i < heads.Length; i++) heads[i] = game.listHead[i].transform.GetChild(0).position.Y;
-        var bots = Positions(game);
+        var bots = SurvivalTests.Positions(game);
         var start = run.Player.transform.position;
         run.Start();
         run.host.RunSeconds(32);

@@ -82,7 +82,8 @@ public class PartyMatchManager : CliffSurvival
                 yield return Step;
             }
             if (txtCount != null) txtCount.text = "";
-            anim?.Play(RedLight);
+            // From its start every time: the red pose of the last cycle is still the state the display is in.
+            anim?.Play(RedLight, 0f);
             Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.LightRed);
             Drop();
             yield return Red;
