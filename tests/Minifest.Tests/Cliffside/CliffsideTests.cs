@@ -123,14 +123,7 @@ public class CliffsideTests
             Assert.Equal(i >= CliffsideChaos.HeadsIn, game.listHead[i].isOut);
             Assert.Equal(heads[i], game.listHead[i].transform.GetChild(0).position.Y, 2);
         }
-        for (int i = 0; i < bots.Count; i++)
-        {
-            Assert.True(game.bots[i].gameObject.activeSelf);
-            Assert.False(game.bots[i].player!.isDead);
-            Assert.True(Vector3.Distance(bots[i], game.bots[i].transform.position) < 0.05f);
-        }
-        Assert.False(run.Player.isDead);
-        Assert.True(Vector3.Distance(start, run.Player.transform.position) < 0.05f);
+        run.AssertEveryoneBackAt(bots, start);
 
         run.Start();
         Assert.Equal("00:40", game.txtTime!.text);

@@ -59,6 +59,20 @@ public sealed class SurvivalRun : IDisposable
         Assert.True(host.RunUntil(() => !Game.isStart, 5), "the player did not fall");
     }
 
+    /// <summary>Every bot up and alive where it stood at the start, and the player too.</summary>
+    public void AssertEveryoneBackAt(List<Vector3> bots, Vector3 player)
+    {
+        for (int i = 0; i < bots.Count; i++)
+        {
+            var bot = Game.bots[i];
+            Assert.True(bot.gameObject.activeSelf);
+            Assert.False(bot.player!.isDead);
+            Assert.True(Vector3.Distance(bots[i], bot.transform.position) < 0.05f, $"bot {i} is at {bot.transform.position}");
+        }
+        Assert.False(Player.isDead);
+        Assert.True(Vector3.Distance(player, Player.transform.position) < 0.05f);
+    }
+
     public void Dispose()
     {
         shell.Dispose();

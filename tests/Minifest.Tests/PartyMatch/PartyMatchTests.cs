@@ -192,14 +192,7 @@ public class PartyMatchTests
             Assert.True(Quaternion.Dot(tilePlaces[i].Item2, tile.transform.rotation) > 0.99999f, $"tile {i} came back turned");
             Assert.Null(tile.Shown);
         }
-        for (int i = 0; i < bots.Count; i++)
-        {
-            Assert.True(game.bots[i].gameObject.activeSelf);
-            Assert.False(game.bots[i].player!.isDead);
-            Assert.True(Vector3.Distance(bots[i], game.bots[i].transform.position) < 0.05f);
-        }
-        Assert.False(run.Player.isDead);
-        Assert.True(Vector3.Distance(start, run.Player.transform.position) < 0.05f);
+        run.AssertEveryoneBackAt(bots, start);
 
         // Nothing of the last attempt is left running: a second attempt plays from the start and ends once.
         run.host.RunSeconds(6);

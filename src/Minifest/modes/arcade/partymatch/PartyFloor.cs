@@ -18,10 +18,10 @@ static class PartyFloor
 
     static readonly Material[] TileColours =
     {
-        new(Color.Hex("#FFF1D6"), "Tile cream"), new(Color.Hex("#FFD9C7"), "Tile peach"),
-        new(Color.Hex("#D7ECFF"), "Tile sky"), new(Color.Hex("#E4DAFF"), "Tile lilac"),
+        new(Color.Hex("#F6C66B"), "Tile honey"), new(Color.Hex("#F59E8B"), "Tile peach"),
+        new(Color.Hex("#7CC4EE"), "Tile sky"), new(Color.Hex("#B59CF0"), "Tile lilac"),
     };
-    static readonly Material PitFloor = new(Color.Hex("#3A2F52"), "Pit");
+    static readonly Material PitFloor = new(Color.Hex("#1E1830"), "Pit");
     static readonly Material Stand = new(Color.Hex("#8E6CDB"), "Stand");
     static readonly Material StandRow = new(Color.Hex("#B69CF0"), "Stand row");
     static readonly Material LampGreen = new(Color.Hex("#9BFFA8"), "Display green") { emission = Color.Hex("#4BE36A") };
@@ -85,7 +85,9 @@ static class PartyFloor
     /// <summary>The light display on its mast behind the floor: a lamp that is green or red and the called picture.</summary>
     public static (Animator anim, SpriteRenderer picture) Display(Transform parent)
     {
-        var root = CourseKit.Group(parent, "Light Display", new Vector3(0, 0, Half + 4f));
+        // At the back corner, clear of the title and the clock at the top of the screen.
+        var root = CourseKit.Group(parent, "Light Display", new Vector3(Half + 1.5f, -3f, Half + 4f));
+        root.localEulerAngles = new Vector3(0, 20, 0);
         CourseKit.Piece(root, "Mast", CourseKit.Drum, new Vector3(0, 4.5f, 0.4f), new Vector3(0.5f, 9f, 0.5f), CoursePalette.Steel);
         CourseKit.Piece(root, "Board", CourseKit.Cube, new Vector3(0, 10.5f, 0.3f), new Vector3(7.4f, 3.8f, 0.4f), CoursePalette.Ink);
         CourseKit.Piece(root, "Frame", CourseKit.Cube, new Vector3(0, 10.5f, 0.45f), new Vector3(7.9f, 4.3f, 0.3f), CoursePalette.Gold);
