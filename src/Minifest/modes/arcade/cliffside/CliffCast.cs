@@ -51,15 +51,16 @@ static class CliffCast
     }
 
     /// <summary>A follow camera: start shot from behind and above, play shot higher, end shot in front of the winner.</summary>
-    public static void Camera(Transform player, Vector3 start, Vector3 run, Vector3 runRotation)
+    public static void Camera(Transform player, Vector3 start, Vector3 run, Vector3 runRotation, Color horizon, Color skyTop)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.eulerAngles = new Vector3(24, 0, 0);
+        // A little wider than the race's view: the whole floor around the player matters here.
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 300f;
-        cam.backgroundColor = Color.Hex("#CFE8F7");
-        cam.skyTopColor = Color.Hex("#6FB7E8");
+        cam.fieldOfView = 58f;
+        cam.farClipPlane = 240f;
+        cam.backgroundColor = horizon;
+        cam.skyTopColor = skyTop;
         var rig = go.AddComponent<Vorn_Camera>();
         rig.player = player;
         rig.distanceStart = start;

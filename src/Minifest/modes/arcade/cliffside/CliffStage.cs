@@ -87,6 +87,15 @@ static class CliffStage
         float back = HeadDepth * 0.5f;
         CourseKit.Wall(parent, "Cliff Wall", new Vector3(0, -4f, back + 6f), new Vector3(HalfLength * 2f + 40f, 24f, 12f), Rock);
         CourseKit.Piece(parent, "Cliff Ledge", CourseKit.Cube, new Vector3(0, 8.1f, back + 3f), new Vector3(HalfLength * 2f + 40f, 0.4f, 6.2f), Moss).castShadows = false;
+        // Darker bands of rock across the wall's face and a few bushes on its ledge, so the wall reads as a cliff.
+        for (int band = 0; band < 3; band++)
+            CourseKit.Piece(parent, "Rock Band", CourseKit.Cube, new Vector3(band * 3f - 3f, 5.2f + band * 1.1f, back - 0.02f),
+                new Vector3(HalfLength * 2f + 30f - band * 8f, 0.35f, 0.1f), RockDark).castShadows = false;
+        for (int i = 0; i < 7; i++)
+        {
+            float x = (i - 3) * 5.5f + (i % 2) * 1.7f;
+            CourseKit.Piece(parent, "Bush", CourseKit.Ball, new Vector3(x, 8.6f, back + 1.2f + (i % 3) * 1.4f), new Vector3(2.2f, 1.3f, 1.6f), Moss);
+        }
         for (int side = -1; side <= 1; side += 2)
         {
             // Far enough out that nobody walks onto them: the gap is a fall.

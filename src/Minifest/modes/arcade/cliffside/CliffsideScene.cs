@@ -44,7 +44,8 @@ public static class CliffsideScene
         game.objHome = hud.home;
 
         game.player = CliffCast.Player(PlayerStart, hud.joystick.GetComponent<Joystick>());
-        CliffCast.Camera(game.player.transform, new Vector3(0, 6.2f, -11.5f), new Vector3(0, 7.6f, -10.5f), new Vector3(30, 0, 0));
+        CliffCast.Camera(game.player.transform, new Vector3(0, 6.2f, -11.5f), new Vector3(0, 7.6f, -10.5f), new Vector3(30, 0, 0),
+            Color.Hex("#CFE8F7"), Color.Hex("#5FA8E0"));
     }
 
     /// <summary>Two bots on each of the heads that start in, the middle head's pair behind the player.</summary>

@@ -46,7 +46,8 @@ public static class PartyMatchScene
         game.objCall = CallCard(hud.canvas, out game.imgCall, out game.txtCount);
 
         game.player = CliffCast.Player(PlayerStart, hud.joystick.GetComponent<Joystick>());
-        CliffCast.Camera(game.player.transform, new Vector3(0, 7.5f, -11f), new Vector3(0, 10f, -9.5f), new Vector3(40, 0, 0));
+        CliffCast.Camera(game.player.transform, new Vector3(0, 7.5f, -11f), new Vector3(0, 10f, -9.5f), new Vector3(40, 0, 0),
+            Color.Hex("#E8DDF7"), Color.Hex("#8FB8F0"));
     }
 
     /// <summary>Ten bots on tiles of their own, in a ring around the player's start.</summary>
