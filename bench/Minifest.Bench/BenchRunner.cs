@@ -21,6 +21,7 @@ public static class BenchRunner
         ("memory-window", () => Render.ModeWindowBench.Run("memory")),
         ("marble", () => MarbleBench.Run(Console.Out)),
         ("smashing", () => SmashingBench.Run(Console.Out)),
+        ("cliffparty", () => CliffPartyBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

@@ -15,8 +15,8 @@ public static class ModeRegistry
         new MemoryMode(),
         new SmashingMode(),
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
-        new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
-        new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),
+        new CliffsideMode(),
+        new PartyMatchMode(),
         new CraftMode(),
     };
 

@@ -74,11 +74,12 @@ public class ModeRegistryTests
     {
         using var run = new ShellRun();
         var host = run.Boot(GameScenes.PartyMatch);
-        var mode = (PlaceholderMode)GameControl.Instance!;
+        var mode = (CliffSurvival)GameControl.Instance!;
         Assert.Equal(GameMode.CliffsideChaos, mode.gameMode);
-        mode.Button_Play();
-        mode.Button_Win();
-        host.RunFrames(2);
+        mode.Button_Start();
+        host.RunUntil("the party match is under way", () => mode.isStart, 5);
+        mode.timeLevel = 0.05f;
+        host.RunUntil("the clock runs out and the match is won", () => run.EventCount("winLevel_CliffsideChaos") == 1, 3);
         Assert.Equal(1, run.Record.ModeData_GetWin(GameMode.CliffsideChaos));
         Assert.Equal(1, run.EventCount("startLevel_CliffsideChaos"));
         Assert.Equal(1, run.EventCount("winLevel_CliffsideChaos"));
