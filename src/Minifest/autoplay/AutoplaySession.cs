@@ -21,7 +21,8 @@ public sealed class AutoplaySession : IDisposable
     readonly Action<string> onCraft;
     readonly Action<Scene> onScene;
     AutoplayDriver? driver;
-    double nextMark, lastTime;
+    int nextHour;
+    double lastTime;
     bool finished;
 
     public AutoplaySummary Summary { get; } = new();
@@ -51,10 +52,12 @@ public sealed class AutoplaySession : IDisposable
         recorder?.Frame(time, (float)(time - loop.UnscaledTime));
         lastTime = time;
         ReadTelemetry();
-        if (time >= nextMark)
+        // Each hour's mark waits for the festival's first game to show its home display again, so every mark is taken
+        // with the same scene loaded and the marks compare.
+        if (time >= nextHour * HourSeconds && AtFirstGamesHome())
         {
-            AutoplayHealth.MarkMemory(nextMark / HourSeconds);
-            nextMark += HourSeconds;
+            AutoplayHealth.MarkMemory(nextHour.ToString(System.Globalization.CultureInfo.InvariantCulture) + " h", time / HourSeconds);
+            nextHour++;
         }
         driver.BeforeFrame(time);
     }
@@ -65,12 +68,14 @@ public sealed class AutoplaySession : IDisposable
         if (finished) return;
         finished = true;
         ReadTelemetry();
-        // The closing mark, unless an hour's mark fell on the last frame.
-        if (lastTime > nextMark - HourSeconds + 1) AutoplayHealth.MarkMemory(lastTime / HourSeconds);
+        AutoplayHealth.MarkMemory("the end", lastTime / HourSeconds);
         Summary.WriteTable();
         health.WriteTotals();
         recorder?.Quit();
     }
+
+    static bool AtFirstGamesHome() =>
+        ModeRegistry.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
 
     void ReadTelemetry()
     {
