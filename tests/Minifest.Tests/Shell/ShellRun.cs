@@ -14,8 +14,13 @@ public sealed class ShellRun : IDisposable
     public readonly LoggedErrors errors;
     public HeadlessHost? host;
 
+    /// <summary>The run alive now: a harness whose own set-up failed never reached its Dispose, and must not leak into the next test.</summary>
+    static ShellRun? live;
+
     public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
     {
+        live?.Abandon();
+        live = this;
         Directory.CreateDirectory(folder);
         DataFolder.Path = folder;
         clock = new FixedClock(now ?? new DateTime(2026, 6, 15, 10, 0, 0));
@@ -73,8 +78,16 @@ public sealed class ShellRun : IDisposable
 
     public static string Stamp(DateTime t) => t.ToString(SaveLoad.TimePattern, System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Tears down a run left behind by a failed set-up, without judging its errors (its test already failed).</summary>
+    void Abandon()
+    {
+        try { Dispose(); }
+        catch (Xunit.Sdk.XunitException) { }
+    }
+
     public void Dispose()
     {
+        if (live == this) live = null;
         host?.Dispose();
         Clock.Current = null;
         Prefs.Store = null;
