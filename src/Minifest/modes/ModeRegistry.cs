@@ -14,7 +14,7 @@ public static class ModeRegistry
         new PlannedMode(GameScenes.Marble, "Marble", GameMode.Marble, "Marbles", "Drag back and let go to roll a marble at the target."),
         new PlannedMode(GameScenes.Memory, "Memory", GameMode.Memory, "Memory Cards", "Turn two cards at a time and find every pair."),
         new PlannedMode(GameScenes.Smashing, "Smashing", GameMode.Smashing, "Smash!", "Bop the dolls that pop up; leave the barrels alone."),
-        new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
+        new BattleMode(),
         new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
         new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),
         new PlannedMode(GameScenes.Craft, "Craft", null, "Craft Survival", "Dodge the traps and reach the finish before time runs out."),

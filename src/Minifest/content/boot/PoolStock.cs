@@ -100,6 +100,11 @@ public static class PoolStock
         var hit = t.AddComponent<BoxCollider>();
         hit.size = new Vector3(0.1f, 0.05f, 0.7f);
         hit.isTrigger = true;
+        // The arena's thrown weapon: a moving trigger needs a body of its own to meet the arena's walls.
+        var body = t.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        t.AddComponent<Klash_DamageEntity>();
         return t;
     }
 }
