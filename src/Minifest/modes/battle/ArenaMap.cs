@@ -130,7 +130,7 @@ static class ArenaMap
         var players = CourseKit.Group(map.transform, "Node_Player", Vector3.Zero);
 
         int made = 0;
-        foreach (var (radius, count) in new[] { (8.5f, 14), (15.5f, 26), (4.5f, 8) })
+        foreach (var (radius, count) in new[] { (8.5f, 14), (15.5f, 26), (12f, 20) })
         {
             for (int i = 0; i < count && made < StartCount; i++)
             {

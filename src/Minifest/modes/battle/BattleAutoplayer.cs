@@ -17,6 +17,12 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     /// <summary>Enemies nearer than this could throw at the player (their reach is 6), with a margin.</summary>
     const float Danger = 6.4f;
 
+    /// <summary>Three or more this near make a crowd the player leaves before it stands to throw.</summary>
+    const float Busy = 9f;
+
+    /// <summary>Anyone nearer than this is too close to stand by, running or not.</summary>
+    const float Crowd = 3.5f;
+
     /// <summary>Seconds between two looks at the arena: a person's reaction.</summary>
     const double LookMin = 0.12, LookMax = 0.22;
 
@@ -48,11 +54,13 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
         Vector3 me = player.transform.position;
         Vector3 away = Vector3.Zero, nearestAt = Vector3.Zero;
         float nearest = float.MaxValue;
-        int threats = 0;
-        bool inReach = false;
+        bool standingThreat = false, inReach = false, blocked = false;
+        Vector3 crowd = Vector3.Zero;
+        int crowded = 0;
         var list = game.listEnemy;
         for (int i = 1; i < list.Count; i++)
         {
+            var enemy = list[i].GetComponent<Klash_EnemyController>();
             Vector3 d = Flat(list[i].transform.position - me);
             float dist = d.Length();
             if (dist < nearest)
@@ -60,19 +68,66 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
                 nearest = dist;
                 nearestAt = d;
             }
+            if (dist < Busy)
+            {
+                crowd -= d / MathF.Max(dist, 0.5f);
+                crowded++;
+            }
             if (dist < Danger)
             {
-                threats++;
                 away -= d / MathF.Max(dist * dist, 0.25f);
+                // One that runs cannot throw yet; one that stands (or winds up) can, and one this close soon will.
+                if (enemy != null && (enemy.ani != Klash_Ani_State.Run || dist < Crowd)) standingThreat = true;
             }
-            if (dist < player.range - 0.3f) inReach = true;
+            if (dist < player.range)
+            {
+                // The throw goes to whoever the fighter picks in reach: every one of them must be in the open.
+                if (Clear(me, list[i].transform.position)) inReach = true;
+                else blocked = true;
+            }
         }
+        Vector3 walls = Walls(me);
         Vector3 dodge = Incoming(me);
-        if (dodge != Vector3.Zero) return Unit(dodge * 3f + away + Walls(me));
-        if (threats > 0) return Unit(away + Walls(me) * 0.5f);
-        if (inReach) return Vector3.Zero;
-        if (nearest < float.MaxValue) return Unit(Unit(nearestAt) + Walls(me) * 0.5f);
-        return Vector3.Zero;
+        if (dodge != Vector3.Zero) return Unit(dodge * 3f + away + walls);
+        // A throw winding up is let go of; once the knife has left, the player moves again.
+        bool throwing = player.isPlayingAttackAnim;
+        bool released = player.transWeapon is { activeSelf: false };
+        if (throwing && !released && !standingThreat) return Vector3.Zero;
+        if (standingThreat) return Unit(Strafe(away) + walls);
+        // Too many around to stand among: out to open ground first.
+        if (crowded >= 3) return Unit(crowd + walls);
+        if (inReach && !blocked && !throwing) return Vector3.Zero;
+        if (nearest == float.MaxValue) return Vector3.Zero;
+        Vector3 toward = Unit(nearestAt);
+        // Far off, the way round the crates and walls; near, straight at them.
+        if (nearest > Danger + 0.4f) toward = WayTo(me, me + nearestAt);
+        // Keep just inside the player's reach and outside theirs: closer, back off; about there, circle.
+        Vector3 run = nearest > Danger + 0.4f ? toward : nearest < Danger ? -toward : Strafe(toward);
+        return Unit(run + walls);
+    }
+
+    static readonly List<Vector3> corners = new();
+
+    /// <summary>Nothing solid between the two: a throw would not end in a crate.</summary>
+    static bool Clear(Vector3 from, Vector3 to) => NavMesh.current?.HasClearLine(from, to) ?? true;
+
+    /// <summary>The first leg of the walkable way from <paramref name="from"/> to <paramref name="to"/>; straight when there is none.</summary>
+    static Vector3 WayTo(Vector3 from, Vector3 to)
+    {
+        if (NavMesh.CalculatePath(from, to, corners) != NavPathStatus.Invalid)
+            foreach (var c in corners)
+            {
+                Vector3 leg = Flat(c - from);
+                if (leg.Length() > 0.4f) return Unit(leg);
+            }
+        return Unit(to - from);
+    }
+
+    /// <summary>Across a direction: running sideways to someone is what makes their throws miss.</summary>
+    static Vector3 Strafe(Vector3 v)
+    {
+        var u = Unit(v);
+        return new Vector3(-u.Z, 0f, u.X) + u * 0.3f;
     }
 
     /// <summary>A sideways step out of the line of any enemy knife that would pass within a body's width soon.</summary>
@@ -85,9 +140,9 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
             Vector3 from = Flat(me - w.transform.position);
             Vector3 dir = Unit(w._dir);
             float along = Vector3.Dot(from, dir);
-            if (along < 0f || along > 5f) continue;
+            if (along < 0f || along > 10f) continue;
             Vector3 side = from - dir * along;
-            if (side.Length() > 1.1f) continue;
+            if (side.Length() > 1.2f) continue;
             var perp = new Vector3(-dir.Z, 0f, dir.X);
             step += Vector3.Dot(side, perp) >= 0f ? perp : -perp;
         }
@@ -110,8 +165,10 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     {
         if (!held)
         {
-            pressAt = ScreenMiddle(hands);
+            pressAt = ScreenMiddle();
             hands.Press(pressAt);
+            // The finger lands first, then slides: the drag is measured from where it landed.
+            hands.Wait(0.04);
             held = true;
         }
         hands.MoveTo(pressAt + new Vector2(run.X, run.Z) * DragLength);
@@ -123,7 +180,7 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
         held = false;
     }
 
-    static Vector2 ScreenMiddle(AutoplayHands hands) => new(Screen.width * 0.5f, Screen.height * 0.45f);
+    static Vector2 ScreenMiddle() => new(Screen.width * 0.5f, Screen.height * 0.45f);
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
