@@ -10,6 +10,7 @@ public sealed class BattleRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
     AutoplayDriver? autoplay;
+    readonly List<string> declaredErrors = new();
 
     public BattleRun(int wins = 0)
     {
@@ -75,6 +76,8 @@ public sealed class BattleRun : IDisposable
     {
         foreach (var e in Enemies())
         {
+            // The kept ones stand where they are until they are given somewhere to go.
+            e.thisAgent!.ResetPath();
             if (Array.IndexOf(keep, e) >= 0) continue;
             Brawl.listEnemy.Remove(e.gameObject);
             Carry(e.gameObject, new Vector3(40f, 0f, 40f));
@@ -89,10 +92,17 @@ public sealed class BattleRun : IDisposable
     public int Fails => shell.EventCount("failLevel_Battle");
     public int Wins => shell.EventCount("winLevel_Battle");
 
+    /// <summary>An error line this test means to cause; any other error logged during the run fails the test.</summary>
+    public void ExpectError(string line) => declaredErrors.Add(line);
+
     public void Dispose()
     {
         host.BeforeFrame = null;
         autoplay?.Dispose();
+        string[] errors;
+        lock (shell.errors) errors = shell.errors.ToArray();
         shell.Dispose();
+        foreach (var e in errors)
+            Assert.True(declaredErrors.Remove(e), "undeclared error: " + e);
     }
 }
