@@ -89,6 +89,16 @@ public sealed class BattleRun : IDisposable
     /// <summary>How many objects the pool holds, in use or waiting.</summary>
     public static int PoolObjects() => PoolingSystem.instance!.transform.childCount;
 
+    /// <summary>How many objects of one template the pool holds, in use or waiting.</summary>
+    public static int PoolObjects(string template)
+    {
+        var pool = PoolingSystem.instance!.transform;
+        int n = 0;
+        for (int i = 0; i < pool.childCount; i++)
+            if (pool.GetChild(i).name == template) n++;
+        return n;
+    }
+
     public int Fails => shell.EventCount("failLevel_Battle");
     public int Wins => shell.EventCount("winLevel_Battle");
 
