@@ -11,6 +11,7 @@ public static class BenchRunner
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
+        ("arena", () => ArenaBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

@@ -156,6 +156,7 @@ static class ArenaMap
         config.Node_Start = starts;
         config.Node_AI = ai;
         config.Node_Player = players;
+        config.Solids.AddRange(obstacles);
         map.SetActive(true);
         return config;
     }

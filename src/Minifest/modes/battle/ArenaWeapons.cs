@@ -4,8 +4,8 @@ using Minifest.Engine;
 namespace Minifest;
 
 /// <summary>
-/// The arena's weapons in pairs: a model held in the hand and a thrown copy that flies (a trigger on a moving
-/// body, so walls stop it). Entry i of the hand list belongs to entry i of the thrown list.
+/// The arena's weapons in pairs: a model held in the hand and a thrown copy that flies. Entry i of the hand list
+/// belongs to entry i of the thrown list.
 /// </summary>
 static class ArenaWeapons
 {
@@ -53,12 +53,6 @@ static class ArenaWeapons
 
     static GameObject Flying(GameObject t)
     {
-        var hit = t.AddComponent<SphereCollider>();
-        hit.radius = 0.25f;
-        hit.isTrigger = true;
-        var body = t.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
         var entity = t.AddComponent<Klash_DamageEntity>();
         entity.enemyWeapon = true;
         entity.speed = FlightSpeed;

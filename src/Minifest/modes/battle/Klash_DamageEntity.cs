@@ -6,6 +6,9 @@ namespace Minifest;
 /// <summary>
 /// A thrown weapon: flies flat in a straight line while it spins, kills the first fighter it touches, leaves a
 /// splash, and goes back to the pool on the first thing it touches or when its life runs out.
+/// What it touches is found by sweeping each move: fighters through the match's fighter grid, walls and crates
+/// against the map's solid boxes. A trigger collider (or a physics ray) would do the same, but would cost
+/// memory on every throw, or every frame, of a fight.
 /// </summary>
 public class Klash_DamageEntity : Behaviour
 {
@@ -26,6 +29,14 @@ public class Klash_DamageEntity : Behaviour
     public int speedRotate = 900;
     public Vector3 _dir;
     public bool _isMove;
+
+    /// <summary>Half the weapon's width: a fighter or a wall this close to its path is touched.</summary>
+    public const float Radius = 0.25f;
+
+    /// <summary>A fighter is touched when the path passes this close to its middle (its capsule's radius and ours).</summary>
+    public const float FighterReach = Humanoid.CapsuleRadius + Radius;
+
+    static readonly List<int> near = new();
 
     [NonSerialized] double expiresAt;
 
@@ -70,17 +81,97 @@ public class Klash_DamageEntity : Behaviour
         float dt = Time.deltaTime;
         Vector3 e = transform.eulerAngles;
         transform.eulerAngles = new Vector3(e.X, e.Y + dt * speedRotate, e.Z);
-        transform.position += _dir * (dt * speed);
+        Vector3 from = transform.position, step = _dir * (dt * speed);
+        transform.position = from + step;
+        if (Sweep(from, step)) return;
         if (Time.timeAsDouble >= expiresAt) ReturnToPool();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>The first fighter or solid thing along this move, if any, takes the hit; true when the weapon was spent.</summary>
+    bool Sweep(Vector3 from, Vector3 step)
     {
-        // Another weapon's trigger is not something a weapon can be spent on: two throws cross in mid-air.
-        if (!_isMove || other.gameObject == Origin || other.isTrigger) return;
-        var player = other.GetComponent<Klash_PlayerController>();
-        if (player != null && playerWeapon) return;
-        var enemy = other.GetComponent<Klash_EnemyController>();
+        float length = step.Length();
+        float first = float.MaxValue;
+        GameObject? fighter = null;
+        var game = Klash_GameManager.Ins;
+        if (game != null)
+        {
+            var list = game.listEnemy;
+            // Fighters stand on the ground: the search is made there, under the flight.
+            Vector3 mid = from + step * 0.5f;
+            game.grid.Near(list, new Vector3(mid.X, 0f, mid.Z), length * 0.5f + FighterReach, near);
+            foreach (int i in near)
+            {
+                var f = list[i];
+                if (f == Origin || (playerWeapon && f.GetComponent<Klash_PlayerController>() != null)) continue;
+                // A fighter whose capsule is off (one that fell) takes no more hits.
+                if (f.GetComponent<CharacterController>() is { enabled: false }) continue;
+                float at = TouchAlong(from, step, length, f.transform.position);
+                if (at < first)
+                {
+                    first = at;
+                    fighter = f;
+                }
+            }
+        }
+        bool solid = false;
+        var map = Klash_MapConfig.Ins;
+        if (map != null)
+            foreach (var box in map.Solids)
+            {
+                float at = EntryAlong(from, step, box);
+                if (at >= first) continue;
+                first = at;
+                solid = true;
+                fighter = null;
+            }
+        if (fighter == null && !solid) return false;
+        Touch(fighter);
+        return true;
+    }
+
+    /// <summary>How far along the move the weapon first touches <paramref name="box"/> (grown by its radius); infinite when it does not.</summary>
+    static float EntryAlong(Vector3 from, Vector3 step, Bounds box)
+    {
+        Vector3 lo = box.min - new Vector3(Radius), hi = box.max + new Vector3(Radius);
+        float enter = 0f, exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = step[axis];
+            if (MathF.Abs(d) < 1e-7f)
+            {
+                if (o < lo[axis] || o > hi[axis]) return float.MaxValue;
+                continue;
+            }
+            float t0 = (lo[axis] - o) / d, t1 = (hi[axis] - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) return float.MaxValue;
+        }
+        return enter * step.Length();
+    }
+
+    /// <summary>How far along the move the weapon first comes within reach of a fighter standing at <paramref name="at"/>; infinite when it never does.</summary>
+    static float TouchAlong(Vector3 from, Vector3 step, float length, Vector3 at)
+    {
+        Vector2 a = new(from.X, from.Z), d = new(step.X, step.Z), p = new(at.X, at.Z);
+        float flat = d.Length();
+        float t = flat > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, d) / (flat * flat), 0f, 1f) : 0f;
+        float miss = Vector2.Distance(a + d * t, p);
+        if (miss >= FighterReach) return float.MaxValue;
+        return MathF.Max(0f, t * length - MathF.Sqrt(FighterReach * FighterReach - miss * miss));
+    }
+
+    /// <summary>
+    /// The weapon touched a fighter (or, with none, a wall or anything else solid): a fighter falls and leaves a
+    /// splash; either way the weapon is spent. The player's own weapons pass the player by, and nobody's weapon
+    /// touches its thrower.
+    /// </summary>
+    void Touch(GameObject? other)
+    {
+        var player = other?.GetComponent<Klash_PlayerController>();
+        var enemy = other?.GetComponent<Klash_EnemyController>();
         player?.SetDied();
         enemy?.SetDied();
         if (player != null || enemy != null) Splash();
@@ -110,7 +201,8 @@ public class Klash_DamageEntity : Behaviour
     {
         for (int i = InFlight.Count - 1; i >= 0; i--)
         {
-            if (i < InFlight.Count) InFlight[i].ReturnToPool();
+            // One left from a game that has closed (its objects are gone with it) is only forgotten.
+            if (i < InFlight.Count && IsAlive(InFlight[i])) InFlight[i].ReturnToPool();
         }
         InFlight.Clear();
     }

@@ -97,7 +97,11 @@ public class Klash_EnemyController : Behaviour
         }
         _isMove = true;
         lstVictimOther.Clear();
-        if (thisAgent != null) thisAgent.enabled = true;
+        if (thisAgent != null)
+        {
+            thisAgent.enabled = true;
+            thisAgent.isStopped = false;
+        }
         ani = Klash_Ani_State.Idle;
         ReloadAnimation();
     }
@@ -130,7 +134,8 @@ public class Klash_EnemyController : Behaviour
         if (transWeapon is { activeSelf: true } && !isPlayingAttackAnim && victim != null)
         {
             Clocks.StopAll();
-            if (thisAgent != null) thisAgent.enabled = false;
+            // Held where it stands rather than switched off: switching a component costs memory on every throw.
+            if (thisAgent != null) thisAgent.isStopped = true;
             var body = tran_Rotate ?? transform;
             body.LookAt(victim.position);
             body.localEulerAngles = new Vector3(0f, body.localEulerAngles.Y, 0f);

@@ -18,6 +18,9 @@ public class Klash_MapConfig : Behaviour
     public List<Transform> List_AI = new();
     public List<Transform> List_PlayerStart = new();
 
+    /// <summary>The solid boxes of the map (walls, crates, pillars): what stops a thrown weapon.</summary>
+    public List<Bounds> Solids = new();
+
     protected override void Awake()
     {
         Ins = this;
