@@ -44,7 +44,7 @@ public class FighterTimingTests
         double throwAt = TimeWhen(run, () => e.isPlayingAttackAnim);
         Assert.InRange(throwAt - stop, 0.5 - Tolerance, 0.5 + Tolerance);
         Assert.Same(run.Player.transform, e.victim);
-        Assert.False(e.thisAgent!.enabled);
+        Assert.True(e.thisAgent!.isStopped);
         Assert.Equal(0, e.Clocks.HuntCount);
         Assert.Equal(0, e.Clocks.WaitCount);
         double release = TimeWhen(run, () => !e.transWeapon!.activeSelf);
@@ -53,7 +53,7 @@ public class FighterTimingTests
         Assert.InRange(back - release, Klash_EnemyController.WeaponBack - Tolerance, Klash_EnemyController.WeaponBack + Tolerance);
         double leg = TimeWhen(run, () => e._isMove);
         Assert.InRange(leg - throwAt, 1.99 - Tolerance, 1.99 + Tolerance);
-        Assert.True(e.thisAgent.enabled);
+        Assert.False(e.thisAgent.isStopped);
         Assert.True(run.Player._isDead);
     }
 
