@@ -61,7 +61,7 @@ static class ArenaBench
         return sample.Report($"arena {fighters} fighters, {throwing / MeasuredFrames} throwing, {flying / MeasuredFrames} flying, {what}");
     }
 
-    static void SetUp(Klash_EnemyController e, bool falling)
+    internal static void SetUp(Klash_EnemyController e, bool falling)
     {
         e.Init(Eager);
         if (!falling) e.controller!.enabled = false;
@@ -73,13 +73,13 @@ static class ArenaBench
         Between(brawl, random, falling);
     }
 
-    static IEnumerable<Klash_EnemyController> Enemies(Klash_GameManager brawl)
+    internal static IEnumerable<Klash_EnemyController> Enemies(Klash_GameManager brawl)
     {
         foreach (var go in brawl.EnemyInGame) yield return go.GetComponent<Klash_EnemyController>()!;
     }
 
     /// <summary>Outside the measured frame: the fallen stand up again and the air is filled up with weapons.</summary>
-    static void Between(Klash_GameManager brawl, System.Random random, bool falling)
+    internal static void Between(Klash_GameManager brawl, System.Random random, bool falling)
     {
         var all = brawl.EnemyInGame;
         foreach (var go in all)
@@ -114,7 +114,7 @@ static class ArenaBench
         }
     }
 
-    static void BuildScene()
+    internal static void BuildScene()
     {
         PoolStock.Build(new GameObject("PoolingSystem"));
         KlashpitScene.Build();

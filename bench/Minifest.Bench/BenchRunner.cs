@@ -12,6 +12,7 @@ public static class BenchRunner
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("arena", () => ArenaBench.Run(Console.Out)),
+        ("arena-window", () => ArenaWindowBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

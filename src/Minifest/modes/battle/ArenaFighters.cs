@@ -19,6 +19,8 @@ static class ArenaFighters
     public static GameObject EnemyTemplate()
     {
         var t = Humanoid.CreateTemplate("Klash Enemy", HumanoidSkins.Bot(0), HumanoidClips.Fighter);
+        // Thirty of them seen from high above: the coarse pieces keep the crowd cheap to draw.
+        Humanoid.UseCoarseParts(t);
         var agent = t.AddComponent<NavMeshAgent>();
         agent.speed = EnemySpeed;
         agent.acceleration = 20f;
