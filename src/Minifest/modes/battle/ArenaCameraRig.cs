@@ -3,10 +3,15 @@ using Minifest.Engine;
 
 namespace Minifest;
 
-/// <summary>Carries the arena camera after the player: it eases towards the player's place and never turns.</summary>
+/// <summary>
+/// Carries the arena camera after the player: it eases towards the player's place and never turns. A tall
+/// window gets a wider view, so the fighters either side of the player stay in sight.
+/// </summary>
 public class ArenaCameraRig : Behaviour
 {
     public Transform? target;
+    public Camera? view;
+    public float wideFov = 50f, tallFov = 72f;
 
     /// <summary>Seconds the rig takes to catch most of the way up.</summary>
     public float smoothTime = 0.25f;
@@ -15,6 +20,7 @@ public class ArenaCameraRig : Behaviour
 
     protected override void LateUpdate()
     {
+        if (view != null) view.fieldOfView = Screen.width >= Screen.height ? wideFov : tallFov;
         if (target == null) return;
         transform.position = Vec3.SmoothDamp(transform.position, target.position, ref velocity, smoothTime, Time.deltaTime);
     }

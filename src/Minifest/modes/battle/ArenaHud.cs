@@ -37,7 +37,9 @@ static class ArenaHud
         group.blocksRaycasts = false;
         group.interactable = false;
 
+        // Below the shell's level label; in a tall window below its corner buttons too.
         var head = UiKit.Box(root.transform, "Title", Place.Top(104, 680, 120), UiKit.Shade.WithAlpha(0.3f), 26f, blocks: false);
+        Turns(head.gameObject, Place.Top(104, 680, 120), Place.Top(196, 680, 120));
         var name = UiKit.Label(head.transform, title, Place.Top(6, 660, 60), 50, Color.white);
         name.outlineWidth = 4f;
         name.outlineColor = UiKit.Ink;
@@ -45,10 +47,19 @@ static class ArenaHud
         rule.outlineWidth = 2f;
         rule.outlineColor = UiKit.Ink;
 
-        var hint = UiKit.Box(root.transform, "Hint", Place.Bottom(240, 560, 130), UiKit.Card.WithAlpha(0.92f), 26f, blocks: false);
-        UiKit.Label(hint.transform, "\u2190 \u2191 \u2192  Hold and drag to run", Place.Top(14, 520, 40), 28, UiKit.Ink);
-        UiKit.Label(hint.transform, "Let go to stop and throw", Place.Top(54, 520, 36), 26, UiKit.Plum);
-        UiKit.Label(hint.transform, "Keys: W A S D or the arrows", Place.Top(92, 520, 30), 22, UiKit.Ink, bold: false);
+        // Clear of the player in the middle: low on the left of a wide window, above the start line of a tall one.
+        var hint = UiKit.Box(root.transform, "Hint", Place.Bottom(240, 440, 130), UiKit.Card.WithAlpha(0.92f), 26f, blocks: false);
+        Turns(hint.gameObject, Place.BottomLeft(24, 70, 440, 130), Place.Bottom(240, 440, 130));
+        UiKit.Label(hint.transform, "Hold and drag to run", Place.Top(14, 420, 40), 28, UiKit.Ink);
+        UiKit.Label(hint.transform, "Let go to stop and throw", Place.Top(54, 420, 36), 26, UiKit.Plum);
+        UiKit.Label(hint.transform, "Keys: W A S D or the arrows", Place.Top(92, 420, 30), 22, UiKit.Ink, bold: false);
         return group;
+    }
+
+    static void Turns(GameObject go, Place wide, Place tall)
+    {
+        var layout = go.AddComponent<AspectLayout>();
+        layout.landscape = wide;
+        layout.portrait = tall;
     }
 }

@@ -8,9 +8,9 @@ public static class ArenaTemperaments
 {
     public static List<Klash_AI_Config> All() => new()
     {
-        new() { name = "Hunter", Ranger = 11f, rate_MoveToEnemy = 35, time_MoveToEnemy_Min = 1.5f, time_MoveToEnemy_Max = 3f,
+        new() { name = "Hunter", Ranger = 11f, rate_MoveToEnemy = 45, time_MoveToEnemy_Min = 1.5f, time_MoveToEnemy_Max = 3f,
             time_DelayAttack_Min = 0.2f, time_DelayAttack_Max = 0.5f, time_MoveEnemy_Idle_Min = 1.2f, time_MoveEnemy_Idle_Max = 2f },
-        new() { name = "Brawler", Ranger = 8f, rate_MoveToEnemy = 12, time_MoveToEnemy_Min = 1f, time_MoveToEnemy_Max = 2f,
+        new() { name = "Brawler", Ranger = 8f, rate_MoveToEnemy = 20, time_MoveToEnemy_Min = 1f, time_MoveToEnemy_Max = 2f,
             time_DelayAttack_Min = 0.4f, time_DelayAttack_Max = 0.9f, time_MoveEnemy_Idle_Min = 1f, time_MoveEnemy_Idle_Max = 1.6f },
         new() { name = "Wanderer", Ranger = 5f, rate_MoveToEnemy = 2, time_MoveToEnemy_Min = 0.8f, time_MoveToEnemy_Max = 1.5f,
             time_DelayAttack_Min = 0.6f, time_DelayAttack_Max = 1.2f, time_MoveEnemy_Idle_Min = 0.6f, time_MoveEnemy_Idle_Max = 1.2f },

@@ -57,6 +57,7 @@ public static class KlashpitScene
         cam.farClipPlane = 200f;
         cam.backgroundColor = Color.Hex("#CFE8F7");
         cam.skyTopColor = Color.Hex("#6FB7E8");
+        rig.view = cam;
         var follow = go.AddComponent<Klash_CameraFollow>();
         follow.Pos1 = OverviewPosition;
         follow.Rot1 = OverviewAngles;
