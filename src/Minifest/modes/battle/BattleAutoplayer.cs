@@ -28,10 +28,13 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
 
     bool held;
     Vector2 pressAt;
+    double nextLook;
 
     public void Play(AutoplayHands hands)
     {
-        if (style != AutoplayStyle.Good || !hands.Idle) return;
+        // Paced by its own clock: a wait with nothing queued after it would pile up on the hands frame after frame.
+        if (style != AutoplayStyle.Good || !hands.Idle || hands.Now < nextLook) return;
+        nextLook = hands.Now + LookMin + hands.Random.NextDouble() * (LookMax - LookMin);
         var game = Klash_GameManager.Ins;
         var player = Klash_PlayerController.Ins;
         if (game == null || player == null || !game.isGamePlaying || player._isDead)
@@ -45,7 +48,6 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
             if (held) LetGo(hands);
         }
         else Steer(hands, run);
-        hands.Wait(LookMin + hands.Random.NextDouble() * (LookMax - LookMin));
     }
 
     /// <summary>Where to run (flat, unit length), or zero to stand and throw.</summary>
@@ -89,10 +91,10 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
         Vector3 walls = Walls(me);
         Vector3 dodge = Incoming(me);
         if (dodge != Vector3.Zero) return Unit(dodge * 3f + away + walls);
-        // A throw winding up is let go of; once the knife has left, the player moves again.
+        // A throw winding up (the arm back, the knife still in hand) is waited for; once it has left, the player moves again.
         bool throwing = player.isPlayingAttackAnim;
-        bool released = player.transWeapon is { activeSelf: false };
-        if (throwing && !released && !standingThreat) return Vector3.Zero;
+        bool windingUp = player.ani == Klash_Ani_State.Attack && player.transWeapon is { activeSelf: true };
+        if (windingUp && !standingThreat) return Vector3.Zero;
         if (standingThreat) return Unit(Strafe(away) + walls);
         // Too many around to stand among: out to open ground first.
         if (crowded >= 3) return Unit(crowd + walls);
