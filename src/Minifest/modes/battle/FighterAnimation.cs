@@ -13,6 +13,14 @@ public static class FighterAnimation
     // One text per state, made once, so a logged state never builds a string in the frame.
     static readonly string[] Errors = BuildErrors();
 
+    /// <summary>Applies <paramref name="state"/> when it differs from the one last applied, which it then becomes.</summary>
+    public static void Reload(Animator? anim, Klash_Ani_State state, ref Klash_Ani_State applied)
+    {
+        if (state == applied) return;
+        applied = state;
+        Apply(anim, state);
+    }
+
     /// <summary>Sets the bools of <paramref name="state"/> on <paramref name="anim"/>; a state without a mapping is logged and changes nothing.</summary>
     public static void Apply(Animator? anim, Klash_Ani_State state)
     {

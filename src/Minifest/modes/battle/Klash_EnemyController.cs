@@ -311,10 +311,5 @@ public class Klash_EnemyController : Behaviour
         if (!_isDead) ReloadAnimation();
     }
 
-    public void ReloadAnimation()
-    {
-        if (ani == ani_Apply) return;
-        ani_Apply = ani;
-        FighterAnimation.Apply(anim, ani);
-    }
+    public void ReloadAnimation() => FighterAnimation.Reload(anim, ani, ref ani_Apply);
 }
