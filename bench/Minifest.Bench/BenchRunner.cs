@@ -22,6 +22,9 @@ public static class BenchRunner
         ("marble", () => MarbleBench.Run(Console.Out)),
         ("smashing", () => SmashingBench.Run(Console.Out)),
         ("cliffparty", () => CliffPartyBench.Run(Console.Out)),
+        ("arena", () => ArenaBench.Run(Console.Out)),
+        ("arena-window", () => ArenaWindowBench.Run(Console.Out)),
+        ("craft", () => CraftBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

@@ -142,8 +142,8 @@ public class LevelFlowTests
     {
         var planned = PlannedScene.First;
         var played = planned.Mode!.Value;
-        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { mode = planned.BuildIndex, playerName = "P" }));
-        var host = run.Boot();
+        using var run = new ShellRun();
+        var host = run.Boot(planned.BuildIndex);
         var mode = (PlaceholderMode)GameControl.Instance!;
         host.PressKey(KeyCode.Space);
         Assert.True(mode.isStart);
