@@ -37,7 +37,6 @@ public class AutoplayReplayTests
         finally
         {
             File.Delete(recording);
-            AutoplayRun.ForgetResources();
         }
     }
 
