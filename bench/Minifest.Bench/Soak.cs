@@ -41,15 +41,17 @@ static class Soak
         }
         string game = Path.Combine(AppContext.BaseDirectory, "Minifest.dll");
         string root = Path.Combine(Path.GetTempPath(), "minifest-soak-" + Guid.NewGuid().ToString("N")[..8]);
-        Console.WriteLine($"soak: {seconds / 3600:0.##} h of game time per style (and {Overtime / 60:0} min more for the last hour's memory mark), seed {seed}, data in {root}");
+        // A soak shorter than an hour has no hour's mark to wait for.
+        double overtime = seconds >= 3600 ? Overtime : 0;
+        Console.WriteLine($"soak: {seconds / 3600:0.##} h of game time per style (and {overtime / 60:0} min more for the last hour's memory mark), seed {seed}, data in {root}");
         var clock = Stopwatch.StartNew();
-        var runs = new[] { Start(game, root, "good", seed, seconds + Overtime), Start(game, root, "careless", seed, seconds + Overtime) };
+        var runs = new[] { Start(game, root, "good", seed, seconds + overtime), Start(game, root, "careless", seed, seconds + overtime) };
         foreach (var r in runs) r.process.WaitForExit();
         double wall = clock.Elapsed.TotalSeconds;
 
         bool ok = true;
         var entered = new HashSet<string>();
-        foreach (var r in runs) ok &= Report(r, seconds + Overtime, wall, entered);
+        foreach (var r in runs) ok &= Report(r, seconds + overtime, wall, entered);
         if (everyScene)
         {
             // One full pass between the two styles: careless skips only now and then, good goes round.
