@@ -39,6 +39,10 @@ public sealed class ShellRun : IDisposable
     public HeadlessHost Boot(int? sceneAfterBoot = null)
     {
         host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7 });
+        host.Frame();
+        // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,
+        // or how many seconds the boot takes (and every timing after it) would depend on the machine's load.
+        Assert.True(SpinWait.SpinUntil(() => FirebaseManager.Instance is not { firebaseIniting: true }, 10_000), "the services' start-up check never answered");
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;
