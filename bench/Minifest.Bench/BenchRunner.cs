@@ -6,6 +6,7 @@ public static class BenchRunner
     static readonly (string Name, Action Run)[] Benches =
     [
         ("core", CoreBench.Run),
+        ("copy", CopyBench.Run),
         ("motion", Motion.MotionBench.Run),
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),

@@ -43,9 +43,10 @@ public static class CommandLine
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
         o.sceneAfterBoot = SceneAfterBoot(o.scene);
+        using var signals = QuitSignals.Listen();
         try
         {
-            return o.headless ? RunHeadless(o, script) : GameWindow.Run(o, script);
+            return o.headless ? RunHeadless(o, script, signals) : GameWindow.Run(o, script, signals);
         }
         catch (Exception e)
         {
@@ -66,7 +67,7 @@ public static class CommandLine
         return scene?.BuildIndex;
     }
 
-    static int RunHeadless(LaunchOptions o, InputScript? script)
+    static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
@@ -78,10 +79,12 @@ public static class CommandLine
             Height = o.height,
             Script = script,
         });
+        AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
-        while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
+        while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
+        if (signals.Received) Log.Info("quit signal received");
         host.Quit();
         return ExitOk;
     }

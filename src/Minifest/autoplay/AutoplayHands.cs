@@ -33,8 +33,8 @@ public sealed class AutoplayHands
         this.screenHeight = screenHeight;
     }
 
-    /// <summary>True when no gesture is waiting to be carried out.</summary>
-    public bool Idle => steps.Count == 0;
+    /// <summary>True when no gesture and no wait is pending: the hands are free for the next decision.</summary>
+    public bool Idle => steps.Count == 0 && queueEnd <= now + 1e-9;
 
     /// <summary>Game time (unscaled seconds) of the frame being prepared.</summary>
     public double Now => now;

@@ -17,7 +17,7 @@ public static class ModeRegistry
         new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
         new PlannedMode(GameScenes.Cliffside, "Cliffside", GameMode.CliffsideChaos, "Cliffside Chaos", "Stay on the heads that are up until the clock runs out."),
         new PlannedMode(GameScenes.PartyMatch, "PartyMatch", GameMode.CliffsideChaos, "Party Match", "Stand on a tile that shows the picture before the floor drops."),
-        new PlannedMode(GameScenes.Craft, "Craft", null, "Craft Survival", "Dodge the traps and reach the finish before time runs out."),
+        new CraftMode(),
     };
 
     /// <summary>The mode scene at a build index; null for the boot scene or an index the build does not have.</summary>

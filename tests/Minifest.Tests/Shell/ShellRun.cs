@@ -36,9 +36,9 @@ public sealed class ShellRun : IDisposable
     }
 
     /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
-    public HeadlessHost Boot(int? sceneAfterBoot = null)
+    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7 });
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7, Width = width, Height = height });
         host.Frame();
         // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,
         // or how many seconds the boot takes (and every timing after it) would depend on the machine's load.

@@ -91,15 +91,5 @@ static class RedLightHud
     }
 
     /// <summary>Under the shell's level label, while the shell's home overlay asks for the tap.</summary>
-    static GameObject Title(Transform canvas)
-    {
-        var root = UiKit.Box(canvas, "Course Title", Place.Top(98, 780, 112), UiKit.Shade.WithAlpha(0.3f), 26f, blocks: false).gameObject;
-        var title = UiKit.Label(root.transform, "Red Light, Green Light", Place.Top(4, 760, 60), 48, Color.white);
-        title.outlineWidth = 4f;
-        title.outlineColor = UiKit.Ink;
-        var rule = UiKit.Label(root.transform, "Run on GO!  ·  Freeze on STOP!  ·  Steer with W A S D or drag", Place.Top(66, 760, 36), 24, Color.white, bold: false);
-        rule.outlineWidth = 2f;
-        rule.outlineColor = UiKit.Ink;
-        return root;
-    }
+    static GameObject Title(Transform canvas) => ModeTitle.Build(canvas, new RedLightMode());
 }

@@ -38,6 +38,7 @@ public static class RedLightScene
             CourseSignals.LampTower(world, "Lamps L", new Vector3(-11.6f, 0, RedLightCourse.FinishZ)),
             CourseSignals.LampTower(world, "Lamps R", new Vector3(11.6f, 0, RedLightCourse.FinishZ)),
         };
+        game.vornLight[0].outSounds = CourseSignals.LampChimes();
         game.transCannon = new[]
         {
             CourseSignals.Cannon(world, "Cannon L", new Vector3(-6.5f, 0, 59f)),
@@ -96,6 +97,7 @@ public static class RedLightScene
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
         body.transform.position = new Vector3(0, 0.02f, 0);
+        PlayerMarker.Attach(body);
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
         steering.player = Humanoid.AddPlayer(body);
