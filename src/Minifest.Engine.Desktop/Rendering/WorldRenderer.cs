@@ -13,6 +13,8 @@ internal struct RenderStats
     public int casters;
     public int casterTriangles;
     public bool shadows;
+    public double drawMs;
+    public double layersMs;
 }
 
 /// <summary>
@@ -69,6 +71,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public void Draw(EngineLoop loop)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long frame = loop.FrameCount;
         var world = RenderSource.Of(loop);
         Camera cam = world.MainCamera ?? fallbackCamera;
@@ -115,9 +118,12 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         stats.casters = casters.Count;
         stats.casterTriangles = casters.Triangles;
 
+        long layersStart = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawLayers(loop);
+        stats.layersMs = System.Diagnostics.Stopwatch.GetElapsedTime(layersStart).TotalMilliseconds;
         meshes.Sweep(frame);
         textures.Sweep(frame);
+        stats.drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Shadows go off when the casters pass the budget and come back a little below it, so they do not flicker at the edge.</summary>
