@@ -36,6 +36,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
+    readonly CharacterBatches characterBatches = new();
     readonly SurfaceShader lit, litInstanced, shadowedLit, shadowedLitInstanced, depth, depthInstanced;
     readonly ShadowMap shadowMap;
     readonly DrawList opaque = new(), blended = new(), casters = new();
@@ -123,6 +124,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         stats.layersMs = System.Diagnostics.Stopwatch.GetElapsedTime(layersStart).TotalMilliseconds;
         meshes.Sweep(frame);
         textures.Sweep(frame);
+        characterBatches.Sweep(frame);
         stats.drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
@@ -153,13 +155,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             var c = characters[i];
             if (!InMask(mask, c.gameObject)) continue;
             Material m = c.material ?? Material.defaultMaterial;
-            var parts = c.Parts;
-            for (int p = 0; p < parts.Count; p++)
-            {
-                var part = parts[p];
-                if (part.mesh == null || part.isDestroyed || !part.gameObject.activeInHierarchy) continue;
-                Consider(view, part.mesh, part.transform.localToWorldMatrix, m, m.color * part.tint, wantCasters && c.castShadows, frame);
-            }
+            // One draw for the whole character; its parts' tints ride in the batch's vertex colours.
+            var batch = characterBatches.Get(c, frame);
+            if (batch.Update(c, out Vector4 sphere) is { } gpu)
+                Consider(view, sphere, gpu, Matrix4x4.Identity, m, m.color, wantCasters && c.castShadows);
         }
 
         var bursts = world.Bursts;
@@ -188,11 +187,16 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     void Consider(in ViewVolume view, Engine.Mesh mesh, in Matrix4x4 world, Material material, Color tint, bool castShadows, long frame)
     {
         Vector4 sphere = WorldBounds.Sphere(mesh.bounds, world);
+        if (!view.Sees(sphere) && !(castShadows && !material.transparent && shadowMap.Touches(sphere))) return;
+        GpuMesh? gpu = meshes.Get(mesh, frame);
+        if (gpu != null) Consider(view, sphere, gpu, world, material, tint, castShadows);
+    }
+
+    void Consider(in ViewVolume view, Vector4 sphere, GpuMesh gpu, in Matrix4x4 world, Material material, Color tint, bool castShadows)
+    {
         bool seen = view.Sees(sphere);
         bool casts = castShadows && !material.transparent && shadowMap.Touches(sphere);
         if (!seen && !casts) return;
-        GpuMesh? gpu = meshes.Get(mesh, frame);
-        if (gpu == null) return;
         float viewDepth = view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z));
         var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint, depth = viewDepth };
         if (seen)
@@ -339,6 +343,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         SceneManager.sceneLoaded -= onSceneLoaded;
         meshes.Dispose();
         textures.Dispose();
+        characterBatches.Dispose();
         shadowMap.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

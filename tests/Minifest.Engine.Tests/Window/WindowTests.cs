@@ -137,6 +137,39 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         Assert.True(Luma(sunSide) > Luma(farSide) + 0.15f, "the side facing the sun is lit");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACharacterShowsEachPartInItsTintWhereItStandsAndHidesAHiddenPart(bool hideRight)
+    {
+        if (!display.Ready(output)) return;
+        string shot = Shoot($"character-{hideRight}", () =>
+        {
+            MainCamera(new Vector3(0, 1, -6), new Vector3(0, 1, 0), Night);
+            var body = new GameObject("Character");
+            body.transform.position = new Vector3(0, 1, 0);
+            body.transform.rotation = Quat.Euler(0, 30, 0);
+            body.AddComponent<CharacterRenderer>().material = new Material(Color.white, "Unlit skin") { unlit = true };
+            foreach (var (name, x, tint) in new[] { ("Left", -1f, new Color(1, 0, 0)), ("Right", 1f, new Color(0, 1, 0)) })
+            {
+                var part = new GameObject(name, body.transform);
+                part.transform.localPosition = new Vector3(x, 0, 0);
+                part.transform.localScale = new Vector3(0.8f, 1.6f, 0.8f);
+                var p = part.AddComponent<CharacterPart>();
+                p.mesh = Mesh.Box();
+                p.tint = tint;
+                if (hideRight && name == "Right") part.SetActive(false);
+            }
+        });
+        var picture = new Picture(shot);
+        var (red, reds) = picture.Find(Red);
+        var (_, greens) = picture.Find(Green);
+        Assert.True(reds > 300, $"the left part shows in its own tint ({reds} pixels)");
+        Assert.True(red.X < picture.Width / 2f, "the left part is on the left");
+        if (hideRight) Assert.Equal(0, greens);
+        else Assert.True(greens > 300, $"the right part shows in its own tint ({greens} pixels)");
+    }
+
     [Fact]
     public void SceneWithOnlyAnObjectStillShowsItShaded()
     {
