@@ -18,19 +18,28 @@ internal sealed unsafe class CharacterBatch : IDisposable
     readonly List<CharacterPart> scratch = new();
     Raylib_cs.Mesh mesh;
     bool uploaded;
+    Vector4? bakedRect;
 
     public readonly GpuMesh Gpu;
     public long lastUsed;
 
     public CharacterBatch(int id) => Gpu = new GpuMesh { id = id };
 
-    /// <summary>Refills the mesh for this frame; null when the character shows nothing (or too much for one mesh).</summary>
-    public GpuMesh? Update(CharacterRenderer c, out Vector4 sphere)
+    /// <summary>
+    /// Refills the mesh for this frame, its texture coordinates pointing into <paramref name="atlasRect"/> of the skin
+    /// atlas when given; null when the character shows nothing (or too much for one mesh).
+    /// </summary>
+    public GpuMesh? Update(CharacterRenderer c, Vector4? atlasRect, out Vector4 sphere)
     {
         sphere = default;
         Gather(c);
-        if (!SameParts()) Rebuild();
+        if (!SameParts()) Rebuild(atlasRect);
         if (!uploaded) return null;
+        if (atlasRect != bakedRect)
+        {
+            WriteUvs(atlasRect);
+            Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, mesh.VertexCount * 2 * sizeof(float), 0);
+        }
         Fill(out sphere);
         return Gpu;
     }
@@ -54,7 +63,7 @@ internal sealed unsafe class CharacterBatch : IDisposable
         return true;
     }
 
-    void Rebuild()
+    void Rebuild(Vector4? atlasRect)
     {
         Release();
         parts.Clear();
@@ -85,15 +94,7 @@ internal sealed unsafe class CharacterBatch : IDisposable
         int v0 = 0, t = 0;
         foreach (var p in parts)
         {
-            var m = p.mesh!;
-            Vector2[] uv = m.uv;
-            bool hasUv = uv.Length == m.vertexCount;
-            for (int v = 0; v < m.vertexCount; v++)
-            {
-                mesh.TexCoords[(v0 + v) * 2] = hasUv ? uv[v].X : 0f;
-                mesh.TexCoords[(v0 + v) * 2 + 1] = hasUv ? 1f - uv[v].Y : 0f;
-            }
-            int[] tri = m.triangles;
+            int[] tri = p.mesh!.triangles;
             // 0, 2, 1: the same corner order as every uploaded mesh (see GpuMeshCache).
             for (int i = 0; i + 2 < tri.Length; i += 3)
             {
@@ -101,14 +102,37 @@ internal sealed unsafe class CharacterBatch : IDisposable
                 mesh.Indices[t++] = (ushort)(v0 + tri[i + 2]);
                 mesh.Indices[t++] = (ushort)(v0 + tri[i + 1]);
             }
-            v0 += m.vertexCount;
+            v0 += p.mesh.vertexCount;
         }
+        WriteUvs(atlasRect);
         Fill(out _);
         Raylib.UploadMesh(ref mesh, true);
         uploaded = true;
         Gpu.mesh = mesh;
         Gpu.triangles = tc;
         Gpu.valid = true;
+    }
+
+    /// <summary>The parts' texture coordinates, flipped to OpenGL's rows, and moved into the atlas cell when there is one.</summary>
+    void WriteUvs(Vector4? atlasRect)
+    {
+        Vector4 r = atlasRect ?? new Vector4(0f, 0f, 1f, 1f);
+        int v0 = 0;
+        foreach (var p in parts)
+        {
+            var m = p.mesh!;
+            Vector2[] uv = m.uv;
+            bool hasUv = uv.Length == m.vertexCount;
+            for (int v = 0; v < m.vertexCount; v++)
+            {
+                float u = hasUv ? uv[v].X : 0f, w = hasUv ? 1f - uv[v].Y : 0f;
+                mesh.TexCoords[(v0 + v) * 2] = r.X + u * r.Z;
+                mesh.TexCoords[(v0 + v) * 2 + 1] = r.Y + w * r.W;
+            }
+            v0 += m.vertexCount;
+        }
+        bakedRect = atlasRect;
+        Gpu.atlas = atlasRect.HasValue;
     }
 
     void Fill(out Vector4 sphere)
@@ -162,6 +186,8 @@ internal sealed unsafe class CharacterBatch : IDisposable
         if (uploaded) Raylib.UnloadMesh(mesh);
         mesh = default;
         uploaded = false;
+        bakedRect = null;
+        Gpu.atlas = false;
         Gpu.mesh = default;
         Gpu.valid = false;
     }

@@ -37,6 +37,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly CharacterBatches characterBatches = new();
+    readonly SkinAtlas skins = new();
     readonly SurfaceShader lit, litInstanced, shadowedLit, shadowedLitInstanced, depth, depthInstanced;
     readonly ShadowMap shadowMap;
     readonly DrawList opaque = new(), blended = new(), casters = new();
@@ -157,9 +158,11 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             Material m = c.material ?? Material.defaultMaterial;
             // One draw for the whole character; its parts' tints ride in the batch's vertex colours.
             var batch = characterBatches.Get(c, frame);
-            if (batch.Update(c, out Vector4 sphere) is { } gpu)
+            if (batch.Update(c, skins.Place(m), out Vector4 sphere) is { } gpu)
                 Consider(view, sphere, gpu, Matrix4x4.Identity, m, m.color, wantCasters && c.castShadows);
         }
+
+        skins.Finish();
 
         var bursts = world.Bursts;
         for (int i = 0; i < bursts.Count; i++)
@@ -269,7 +272,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             list.Run(r, out int start, out int count);
             ref DrawItem first = ref list[start];
-            Raylib_cs.Texture2D texture = single.IsLit ? textures.Get(first.material.mainTexture, frame) : GpuTextureCache.White;
+            Raylib_cs.Texture2D texture = !single.IsLit ? GpuTextureCache.White
+                : first.mesh.atlas ? skins.Texture
+                : textures.Get(first.material.mainTexture, frame);
             if (count >= InstancingMinimum)
             {
                 if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
@@ -291,7 +296,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             }
             else
             {
-                single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint));
+                single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint), first.mesh.atlas);
                 for (int k = start; k < start + count; k++)
                 {
                     ref DrawItem item = ref list[k];
@@ -344,6 +349,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         meshes.Dispose();
         textures.Dispose();
         characterBatches.Dispose();
+        skins.Dispose();
         shadowMap.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

@@ -171,6 +171,42 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
     }
 
     [Fact]
+    public void CharactersInDifferentSkinsEachShowTheirOwnPicture()
+    {
+        if (!display.Ready(output)) return;
+        static Material Skin(Vector3 left, Vector3 right)
+        {
+            var t = new Texture2D(16, 16) { name = "half and half" };
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    t.SetPixel(x, y, x < 8 ? new Color(left.X, left.Y, left.Z) : new Color(right.X, right.Y, right.Z));
+            t.Apply();
+            return new Material(Color.white, "Skin") { mainTexture = t, unlit = true };
+        }
+        string shot = Shoot("skins", () =>
+        {
+            MainCamera(new Vector3(0, 1, -6), new Vector3(0, 1, 0), Night);
+            foreach (var (x, skin) in new[] { (-1.2f, Skin(Red, Green)), (1.2f, Skin(Yellow, Yellow)) })
+            {
+                var root = new GameObject("Character");
+                root.transform.position = new Vector3(x, 1, 0);
+                root.AddComponent<CharacterRenderer>().material = skin;
+                var part = new GameObject("Body", root.transform);
+                part.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+                part.AddComponent<CharacterPart>().mesh = Mesh.Box();
+            }
+        });
+        var picture = new Picture(shot);
+        var (red, reds) = picture.Find(Red);
+        var (green, greens) = picture.Find(Green);
+        var (yellow, yellows) = picture.Find(Yellow);
+        output.WriteLine($"red {reds} at {red}, green {greens} at {green}, yellow {yellows} at {yellow}");
+        Assert.True(reds > 300 && greens > 300, "the first skin shows both its halves");
+        Assert.True(yellows > 600, "the second skin shows its own picture");
+        Assert.True(red.X < picture.Width / 2f && green.X < picture.Width / 2f && yellow.X > picture.Width / 2f);
+    }
+
+    [Fact]
     public void SceneWithOnlyAnObjectStillShowsItShaded()
     {
         if (!display.Ready(output)) return;
