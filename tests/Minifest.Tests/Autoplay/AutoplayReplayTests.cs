@@ -37,6 +37,7 @@ public class AutoplayReplayTests
         finally
         {
             File.Delete(recording);
+            AutoplayRun.ForgetResources();
         }
     }
 

@@ -31,5 +31,13 @@ public sealed class AutoplayRun : IDisposable
     {
         session.Dispose();
         shell.Dispose();
+        ForgetResources();
     }
+
+    /// <summary>
+    /// A run through the festival registers every scene's resources in the process-wide registry; the memory and
+    /// party-match scenes both fill "Fotos", so a later test of either would deal the other's pictures. Each scene
+    /// registers its own again when it is built.
+    /// </summary>
+    public static void ForgetResources() => Resources.Clear();
 }
