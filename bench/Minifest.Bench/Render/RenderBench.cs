@@ -75,7 +75,7 @@ public static class RenderBench
     }
 
     /// <summary>Uncaps the frame rate and hands each frame's real time to the benchmark until it has enough.</summary>
-    sealed class FrameRecorder : Behaviour
+    internal sealed class FrameRecorder : Behaviour
     {
         public Func<float, bool>? onFrame;
 

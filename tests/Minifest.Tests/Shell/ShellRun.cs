@@ -10,8 +10,8 @@ public sealed class ShellRun : IDisposable
 {
     public readonly string folder = Path.Combine(Path.GetTempPath(), "minifest-test-" + Guid.NewGuid().ToString("N"));
     public readonly FixedClock clock;
-    public readonly List<string> errors = new();
-    readonly Action<LogLevel, string> sink;
+    /// <summary>Strict: the test fails on any error line it did not declare with <c>errors.Expect</c>.</summary>
+    public readonly LoggedErrors errors;
     public HeadlessHost? host;
 
     public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
@@ -31,19 +31,27 @@ public sealed class ShellRun : IDisposable
         RemoteConfigClient.Shared = new RemoteConfigClient(folder);
         SponsorAdNetwork.Shared = new SponsorAdNetwork();
         AppSettings.Current = new AppSettings();
-        LaunchOptions.sceneAfterBoot = null;
         Log.ToConsole = false;
-        sink = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
-        Log.AddSink(sink);
+        errors = new LoggedErrors();
     }
 
-    /// <summary>Boots and runs until the first mode scene has started.</summary>
-    public HeadlessHost Boot()
+    /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
+    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7 });
-        Assert.True(host.RunUntil(() => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach a mode scene");
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7, Width = width, Height = height });
+        host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;
+    }
+
+    /// <summary>Quits (which saves) and starts the game again on the same data folder, as the next start of the app.</summary>
+    public HeadlessHost BootAgain()
+    {
+        host!.Quit();
+        host.Dispose();
+        RemoteConfigClient.Shared = new RemoteConfigClient(folder);
+        SponsorAdNetwork.Shared = new SponsorAdNetwork();
+        return Boot();
     }
 
     public UserData Record => SaveLoad.Instance!.userData;
@@ -68,9 +76,9 @@ public sealed class ShellRun : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        Log.RemoveSink(sink);
         Clock.Current = null;
         Prefs.Store = null;
         try { Directory.Delete(folder, true); } catch (IOException) { }
+        errors.Dispose();
     }
 }

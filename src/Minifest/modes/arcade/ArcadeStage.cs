@@ -37,8 +37,9 @@ public static class ArcadeStage
         cam.backgroundColor = Haze;
         cam.skyTopColor = Sky;
         var fit = go.AddComponent<CameraFit>();
+        fit.cam = cam;
         fit.fieldOfView = cam.fieldOfView;
-        fit.minWidthDegrees = minWidthDegrees;
+        fit.minHalfAngle = minWidthDegrees * 0.5f;
         var rig = go.AddComponent<Vorn_Camera>();
         rig.player = player;
         rig.distanceStart = shots.start;

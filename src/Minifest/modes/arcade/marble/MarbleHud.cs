@@ -14,12 +14,12 @@ static class MarbleHud
         public GameObject tutorial = null!;
     }
 
-    public static Parts Build(string title, string howToPlay)
+    public static Parts Build(ModeScene mode)
     {
         var canvas = UiKit.Canvas("Marble Canvas", null, 0).transform;
         var parts = new Parts
         {
-            home = ArcadeHud.TitleCard(canvas, title, howToPlay, "Drag and let go  ·  or ← → to aim, hold Space to throw"),
+            home = ModeTitle.Build(canvas, mode),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", Vorn_GameManager.ClockText(BallDragShoot.TimeLimit), UiKit.Sky);

@@ -12,6 +12,7 @@ public sealed class MarbleMode : ModeScene
     public override GameMode? Mode => GameMode.Marble;
     public override string Title => "Marbles";
     public override string HowToPlay => "Drag up and let go to fling a marble: hit the target 5 times in 45 s.";
+    public override string Controls => "Drag and let go  ·  or ← → to aim, hold Space to throw";
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => MarbleScene.Build();
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new MarbleAutoplayer(style);

@@ -51,7 +51,7 @@ public static class MarbleScene
         game.mats = BallMaterials();
 
         var mode = ModeRegistry.ByIndex(GameScenes.Marble)!;
-        var hud = MarbleHud.Build(mode.Title, mode.HowToPlay);
+        var hud = MarbleHud.Build(mode);
         game.objHome = hud.home;
         game.objPlay = hud.play;
         game.txtTime = hud.clock;

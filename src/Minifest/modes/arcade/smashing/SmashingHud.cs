@@ -14,12 +14,12 @@ static class SmashingHud
         public Animation icon = null!;
     }
 
-    public static Parts Build(string title, string howToPlay)
+    public static Parts Build(ModeScene mode)
     {
         var canvas = UiKit.Canvas("Smashing Canvas", null, 0).transform;
         var parts = new Parts
         {
-            home = ArcadeHud.TitleCard(canvas, title, howToPlay, "Click the dolls  ·  or keys 1–9 as on a keypad, arrows and Space"),
+            home = ModeTitle.Build(canvas, mode),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.score = ArcadeHud.Pill(parts.play.transform, "DOLLS", "0/20", UiKit.Mint);

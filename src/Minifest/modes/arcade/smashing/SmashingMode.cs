@@ -12,6 +12,7 @@ public sealed class SmashingMode : ModeScene
     public override GameMode? Mode => GameMode.Smashing;
     public override string Title => "Smash!";
     public override string HowToPlay => "Bop 20 dolls as they pop up; never hit a barrel.";
+    public override string Controls => "Click the dolls  ·  or keys 1–9 as on a keypad, arrows and Space";
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => SmashingScene.Build();
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new SmashingAutoplayer(style);

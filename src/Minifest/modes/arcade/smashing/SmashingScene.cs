@@ -47,7 +47,7 @@ public static class SmashingScene
         game.fxWin = ArcadeFireworks.Build(world, new Vector3(0, 5f, 15f), 5f);
 
         var mode = ModeRegistry.ByIndex(GameScenes.Smashing)!;
-        var hud = SmashingHud.Build(mode.Title, mode.HowToPlay);
+        var hud = SmashingHud.Build(mode);
         game.objUiHome = hud.home;
         game.objUiGame = hud.play;
         game.txtValue = hud.score;
