@@ -6,13 +6,25 @@ public static class BenchRunner
     static readonly (string Name, Action Run)[] Benches =
     [
         ("core", CoreBench.Run),
+        ("copy", CopyBench.Run),
         ("motion", Motion.MotionBench.Run),
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
+        ("autoplay", () => AutoplayBench.Run(Console.Out)),
+        ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
+        ("tugofwar", () => TugOfWarBench.Run(Console.Out)),
+        ("candy", () => CandyBench.Run(Console.Out)),
+        ("memory", () => MemoryBench.Run(Console.Out)),
+        ("candy-window", () => Render.ModeWindowBench.Run("candy")),
+        ("memory-window", () => Render.ModeWindowBench.Run("memory")),
+        ("marble", () => MarbleBench.Run(Console.Out)),
+        ("smashing", () => SmashingBench.Run(Console.Out)),
+        ("cliffparty", () => CliffPartyBench.Run(Console.Out)),
         ("arena", () => ArenaBench.Run(Console.Out)),
         ("arena-window", () => ArenaWindowBench.Run(Console.Out)),
+        ("craft", () => CraftBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)

@@ -26,6 +26,9 @@ sealed class Sampler(int runs)
         return this;
     }
 
+    /// <summary>Every slot holds a run.</summary>
+    public bool IsFull => recorded == ticks.Length;
+
     /// <summary>Runs the action once into the next slot (to interleave two measured actions).</summary>
     public void Record(Action action)
     {

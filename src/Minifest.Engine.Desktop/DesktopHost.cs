@@ -45,7 +45,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
 
     int RunWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // AlwaysRun: raylib would otherwise block in its event pump while the window is minimised, deaf to quit signals.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RaylibLog.Install();
         Raylib.SetConfigFlags(flags);
@@ -57,6 +58,9 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 Log.Error("the window could not be opened");
                 return ExitFailed;
             }
+            // raylib keeps the flags of an earlier window in this process (SetConfigFlags only adds), so a window
+            // after a hidden one would open hidden, without the keyboard.
+            if (!options.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Frame pacing is ours (see FramePacer), so raylib must not wait as well.
@@ -74,6 +78,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 renderer = new WorldRenderer();
                 UiBackend.Install();
                 DesktopAudio.Install(loop);
+                AudioListener.volume = options.Volume;
+                if (options.Fullscreen) ToggleFullscreen();
                 loop.Drawer = renderer;
                 loop.Host = this;
                 DesktopInput.Pump = input;
@@ -120,27 +126,36 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         return false;
     }
 
-    /// <summary>The frame loop; true when it ended because the window was closed.</summary>
+    /// <summary>The frame loop; true when it ended because the window was closed or a quit signal came.</summary>
     bool RunFrames(InputRecorder? recorder)
     {
         var player = options.Script != null ? new ScriptPlayer(options.Script) : null;
         double? seconds = options.Seconds;
-        bool focused = Raylib.IsWindowFocused();
+        bool away = WindowIsAway();
         while (true)
         {
-            if (Raylib.WindowShouldClose()) return true;
+            if (input.CloseRequested) return true;
+            if (options.Signals?.Received == true)
+            {
+                Log.Info("quit signal received");
+                return true;
+            }
+            bool nowAway = WindowIsAway();
+            if (nowAway != away)
+            {
+                away = nowAway;
+                if (away) input.Forget();
+                loop.NotifyPause(away);
+            }
+            if (input.Minimised)
+            {
+                pacer.Suspend(input);
+                continue;
+            }
             int fps = loop.TargetFrameRate;
             float dt = pacer.BeginFrame(fps);
             // A recording replayed in a window keeps its own frame times, so it plays out as it was recorded.
             if (player?.NextFrameSeconds() is float recorded) dt = recorded;
-
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                if (!focused) input.Forget();
-                loop.NotifyPause(!focused);
-            }
             loop.ScreenWidth = Raylib.GetScreenWidth();
             loop.ScreenHeight = Raylib.GetScreenHeight();
 
@@ -148,6 +163,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             recorder?.Write(new ScriptEvent(frameTime, ScriptAction.Frame, frameSeconds: dt));
             input.Deliver(loop.RawInput, recorder, frameTime, this);
             player?.Apply(frameTime, loop);
+            options.BeforeFrame?.Invoke(loop, frameTime);
 
             Raylib.BeginDrawing();
             loop.Tick(dt);
@@ -166,6 +182,10 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
         }
     }
+
+    /// <summary>Unfocused, minimised or hidden: the player is not looking, so the game gets a pause notification.</summary>
+    static bool WindowIsAway() =>
+        !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     InputRecorder? OpenRecorder()
     {
@@ -193,7 +213,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
 
     void IHostKeys.OnKeyPressed(KeyCode key)
     {
-        if (key == KeyCode.F11) ToggleFullscreen();
+        if (key == KeyCode.F11)
+        {
+            ToggleFullscreen();
+            UserSettings.RememberFullscreen(IsFullscreen);
+        }
         else if (key == KeyCode.F12) screenshotRequested = true;
     }
 

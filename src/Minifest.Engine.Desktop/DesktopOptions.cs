@@ -25,6 +25,18 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Minifest";
 
+    /// <summary>Open filling the screen (the player's stored choice).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Sound volume 0..1 to start with (the player's stored choice).</summary>
+    public float Volume { get; init; } = 1f;
+
+    /// <summary>SIGTERM/SIGINT as the process receives them: a signal ends the run as closing the window does.</summary>
+    public QuitSignals? Signals { get; init; }
+
+    /// <summary>Runs before each frame with the loop and the frame's time, after the window's and the script's input (an autoplayer's hands).</summary>
+    public Action<EngineLoop, double>? BeforeFrame { get; init; }
+
     /// <summary>Keeps the window unmapped (tests and benchmarks on a shared display); drawing and captures still work.</summary>
     internal bool Hidden { get; init; }
 }

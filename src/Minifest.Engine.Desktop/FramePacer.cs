@@ -10,6 +10,7 @@ namespace Minifest.Engine.Desktop;
 internal sealed class FramePacer
 {
     const double MaxFrameSeconds = 0.25;
+    const int SuspendedPollMs = 50;
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     double frameStart = double.NaN;
@@ -23,6 +24,18 @@ internal sealed class FramePacer
         double dt = double.IsNaN(frameStart) ? 1.0 / (targetFps > 0 ? targetFps : 60) : now - frameStart;
         frameStart = now;
         return (float)Math.Min(dt, MaxFrameSeconds);
+    }
+
+    /// <summary>
+    /// While the window is minimised no frames run (the game had its pause notification, as a phone app that is
+    /// sent to the background): the window's events are read a few times a second, so a close or a quit signal
+    /// still ends the run. The time spent away is not game time.
+    /// </summary>
+    public void Suspend(InputPump input)
+    {
+        Thread.Sleep(SuspendedPollMs);
+        input.Poll();
+        frameStart = double.NaN;
     }
 
     /// <summary>Waits until the next frame is due, reading input on the way; no wait when <paramref name="targetFps"/> ≤ 0.</summary>

@@ -15,6 +15,7 @@ internal sealed class InputPump
     readonly bool[] keyHeld = new bool[InputState.KeyCount];
     readonly List<int> typed = new(16);
     readonly List<int> typedThisFrame = new(16);
+    readonly GamepadPump gamepad = new();
     bool pointerHeld;
     Vector2 pointer = new(float.NaN, float.NaN);
     float wheel;
@@ -24,6 +25,15 @@ internal sealed class InputPump
 
     /// <summary>Mouse wheel steps since the previous frame (positive away from the user).</summary>
     public float WheelThisFrame { get; private set; }
+
+    /// <summary>
+    /// The window was asked to close. Latched: raylib clears its close flag at every pump, and the pacer pumps
+    /// several times between frames, so a close request read only once per frame was lost.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The window is minimised: raylib's next pump then blocks until the window gets an event again.</summary>
+    public bool Minimised { get; private set; }
 
     /// <summary>Pumps the window's event queue and reads what changed.</summary>
     public void Poll()
@@ -35,6 +45,8 @@ internal sealed class InputPump
     /// <summary>Reads what changed since raylib last pumped events; call it right after every pump (raylib pumps at the end of each frame).</summary>
     public void Read()
     {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        Minimised = Raylib.IsWindowMinimized();
         Vector2 p = Raylib.GetMousePosition();
         if (p != pointer)
         {
@@ -64,6 +76,7 @@ internal sealed class InputPump
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Add(c);
         wheel += Raylib.GetMouseWheelMove();
+        gamepad.Read();
     }
 
     void PointerDown(Vector2 p)
@@ -100,6 +113,7 @@ internal sealed class InputPump
             recorder?.Write(e with { time = time });
         }
         pending.Clear();
+        gamepad.Deliver(input.Gamepad);
         typedThisFrame.Clear();
         typedThisFrame.AddRange(typed);
         typed.Clear();
@@ -111,6 +125,7 @@ internal sealed class InputPump
     public void Forget()
     {
         Array.Clear(keyHeld);
+        gamepad.Forget();
         pointerHeld = false;
         for (int i = pending.Count - 1; i >= 0; i--)
             if (pending[i].action != ScriptAction.Move) pending.RemoveAt(i);

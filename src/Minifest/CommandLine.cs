@@ -42,10 +42,11 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        LaunchOptions.sceneAfterBoot = o.scene;
+        o.sceneAfterBoot = SceneAfterBoot(o.scene);
+        using var signals = QuitSignals.Listen();
         try
         {
-            return o.headless ? RunHeadless(o, script) : GameWindow.Run(o, script);
+            return o.headless ? RunHeadless(o, script, signals) : GameWindow.Run(o, script, signals);
         }
         catch (Exception e)
         {
@@ -58,23 +59,40 @@ public static class CommandLine
         }
     }
 
-    static int RunHeadless(LaunchOptions o, InputScript? script)
+    static int? SceneAfterBoot(string? wanted)
+    {
+        if (wanted == null) return null;
+        var scene = ModeRegistry.Find(wanted);
+        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
+        return scene?.BuildIndex;
+    }
+
+    static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.Catalog(),
+            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             FramesPerSecond = o.fps,
             Width = o.width,
             Height = o.height,
             Script = script,
         });
-        using var autoplay = o.autoplay is AutoplayStyle style ? new AutoplayDriver(host.Loop, style, o.seed) : null;
-        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        AudioListener.volume = UserSettings.StoredVolume;
+        using var autoplay = StartAutoplay(o);
+        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
+        using var settle = autoplay == null ? new ServiceSettle() : null;
+        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
-        while (host.Loop.UnscaledTime < limit - 1e-9 && host.Frame()) { }
+        while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
+        if (signals.Received) Log.Info("quit signal received");
         host.Quit();
+        autoplay?.Finish();
         return ExitOk;
     }
+
+    /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
+    public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
 }

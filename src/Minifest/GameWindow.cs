@@ -6,15 +6,26 @@ namespace Minifest;
 /// <summary>Runs the game in a desktop window.</summary>
 public static class GameWindow
 {
-    public static int Run(LaunchOptions o, InputScript? script) => DesktopHost.Run(new DesktopOptions
+    public static int Run(LaunchOptions o, InputScript? script, QuitSignals? signals)
     {
-        Scenes = GameScenes.Catalog(),
-        Seed = o.seed,
-        Width = o.width,
-        Height = o.height,
-        Script = script,
-        RecordPath = o.recordPath,
-        Seconds = o.seconds,
-        ScreenshotPath = o.screenshotPath,
-    });
+        // A self-playing run records what its hands press (the window's own input is not the run's).
+        using var autoplay = CommandLine.StartAutoplay(o);
+        int code = DesktopHost.Run(new DesktopOptions
+        {
+            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Seed = o.seed,
+            Width = o.width,
+            Height = o.height,
+            Script = script,
+            RecordPath = autoplay == null ? o.recordPath : null,
+            Seconds = o.seconds,
+            ScreenshotPath = o.screenshotPath,
+            Signals = signals,
+            Fullscreen = UserSettings.StoredFullscreen,
+            Volume = UserSettings.StoredVolume,
+            BeforeFrame = autoplay == null ? null : (_, time) => autoplay.BeforeFrame(time),
+        });
+        autoplay?.Finish();
+        return code;
+    }
 }

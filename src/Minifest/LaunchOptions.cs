@@ -19,8 +19,8 @@ public sealed class LaunchOptions
     public bool help;
     public AutoplayStyle? autoplay;
 
-    /// <summary>Scene to go to after boot (--scene), read by the boot scene; null for the normal flow.</summary>
-    public static string? sceneAfterBoot;
+    /// <summary>The build index --scene names, found in the mode registry; null for the normal flow.</summary>
+    public int? sceneAfterBoot;
 }
 
 /// <summary>A bad command-line argument.</summary>
@@ -37,11 +37,13 @@ public static class ArgParser
           --scene N|NAME         after boot, go to that scene
           --input FILE           scripted input: lines "<seconds> down|move|up X Y", "<seconds> key|keyup NAME",
                                  "<seconds> quit"; X Y in window pixels
-          --record FILE          write this run's input in the same format (replay it with --headless --input FILE)
+          --record FILE          write this run's input in the same format (replay it with --headless --input FILE);
+                                 headless only with --autoplay, which records what the autoplayer presses
           --size WxH             window (or headless screen) size, default 1280x720
           --screenshot FILE      with --seconds: save a PNG of the last frame before quitting
           --fps N                headless frame rate (default 60)
-          --autoplay [good|careless]  the game plays itself through the player's controls (default good)
+          --autoplay [good|careless]  the game plays itself through the player's controls (default good);
+                                 the log gets a line per finished level and a table per scene on quit
           --help                 this text
         """;
 
@@ -95,7 +97,10 @@ public static class ArgParser
             }
         }
         if (o.screenshotPath != null && o.seconds == null) throw new UsageException("--screenshot needs --seconds");
-        if (o.headless && o.recordPath != null) throw new UsageException("--record records a window run; replay it with --headless --input");
+        if (o.headless && o.recordPath != null && o.autoplay == null)
+            throw new UsageException("--record records a window run or an --autoplay run; replay it with --headless --input");
+        if (o.autoplay != null && o.inputPath != null)
+            throw new UsageException("--autoplay plays by itself; replay its recording with --input, without --autoplay");
         return o;
     }
 

@@ -21,9 +21,9 @@ internal sealed class SpriteQueue
         Count = 0;
     }
 
-    public void Collect(in ViewVolume view, int cullingMask)
+    public void Collect(RenderSource source, in ViewVolume view, int cullingMask)
     {
-        var live = RenderWorld.Sprites;
+        var live = source.Sprites;
         for (int i = 0; i < live.Count; i++)
         {
             var s = live[i];

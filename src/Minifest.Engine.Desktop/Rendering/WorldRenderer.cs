@@ -70,13 +70,14 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     public void Draw(EngineLoop loop)
     {
         long frame = loop.FrameCount;
-        Camera cam = Camera.main ?? fallbackCamera;
+        var world = RenderSource.Of(loop);
+        Camera cam = world.MainCamera ?? fallbackCamera;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float aspect = height > 0 ? (float)width / height : 1f;
         float fogReach = RenderSettings.fog && RenderSettings.fogDensity > 0f ? FogCutoff / RenderSettings.fogDensity : float.PositiveInfinity;
         var view = ViewVolume.Of(cam, aspect, fogReach);
 
-        Light? sun = Light.main;
+        Light? sun = world.MainLight;
         Vector3 sunDirection = sun != null ? sun.direction : Light.defaultDirection;
         if (sunDirection.LengthSquared() < 1e-8f) sunDirection = Light.defaultDirection;
         bool wantShadows = sun is { shadows: true, shadowStrength: > 0f } && shadowMap.Ready && RenderSettings.shadowTriangleBudget > 0;
@@ -88,7 +89,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         blended.Clear();
         casters.Clear();
         sprites.Clear();
-        Collect(view, cam.cullingMask, wantShadows, frame);
+        Collect(world, view, cam.cullingMask, wantShadows, frame);
         bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
@@ -129,9 +130,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     // ---------------------------------------------------------------- gathering
 
-    void Collect(in ViewVolume view, int mask, bool wantCasters, long frame)
+    void Collect(RenderSource world, in ViewVolume view, int mask, bool wantCasters, long frame)
     {
-        var meshList = RenderWorld.Meshes;
+        var meshList = world.Meshes;
         for (int i = 0; i < meshList.Count; i++)
         {
             var r = meshList[i];
@@ -140,13 +141,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             Consider(view, r.mesh, r.transform.localToWorldMatrix, m, m.color * r.tint, wantCasters && r.castShadows, frame);
         }
 
-        var characters = RenderWorld.Characters;
+        var characters = world.Characters;
         for (int i = 0; i < characters.Count; i++)
         {
             var c = characters[i];
             if (!InMask(mask, c.gameObject)) continue;
             Material m = c.material ?? Material.defaultMaterial;
-            var parts = c.parts;
+            var parts = c.Parts;
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
@@ -155,24 +156,25 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             }
         }
 
-        var bursts = RenderWorld.Bursts;
+        var bursts = world.Bursts;
         for (int i = 0; i < bursts.Count; i++)
         {
             var b = bursts[i];
-            if (b.liveCount == 0 || !InMask(mask, b.gameObject)) continue;
-            Engine.Mesh mesh = BurstEffect.MeshFor(b.settings.shape);
-            Material m = b.settings.glow ? BurstEffect.GlowPieces : BurstEffect.LitPieces;
-            for (int p = 0; p < b.liveCount; p++)
+            if (!b.isPlaying || !InMask(mask, b.gameObject)) continue;
+            Engine.Mesh mesh = b.pieceMesh;
+            Material m = b.pieceMaterial;
+            var pieces = b.livePieces;
+            for (int p = 0; p < pieces.Length; p++)
             {
-                ref readonly var piece = ref b.pieces[p];
+                ref readonly var piece = ref pieces[p];
                 float size = b.CurrentSize(piece);
                 if (size <= 1e-4f) continue;
-                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(piece.rotation) * Matrix4x4.CreateTranslation(piece.position);
-                Consider(view, mesh, world, m, piece.color, castShadows: false, frame);
+                var placed = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(piece.rotation) * Matrix4x4.CreateTranslation(piece.position);
+                Consider(view, mesh, placed, m, piece.color, castShadows: false, frame);
             }
         }
 
-        sprites.Collect(view, mask);
+        sprites.Collect(world, view, mask);
     }
 
     static bool InMask(int mask, GameObject go) => (mask & (1 << go.layer)) != 0;

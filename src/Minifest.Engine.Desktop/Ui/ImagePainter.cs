@@ -10,7 +10,7 @@ internal sealed class ImagePainter(UiTextures textures)
 {
     public void Draw(UiImage image, Rect screenRect, float drawScale, float alpha, int screenHeight)
     {
-        RColor tint = UiDraw.ToRaylib(image.color * image.tint, alpha);
+        RColor tint = UiDraw.ToRaylib(image.color * image.stateTint, alpha);
         if (tint.A == 0 || screenRect.width <= 0f || screenRect.height <= 0f) return;
         Rect r = image.ContentRect(screenRect);
         var sprite = image.sprite;

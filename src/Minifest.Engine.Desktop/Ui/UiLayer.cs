@@ -53,7 +53,7 @@ internal sealed class UiLayer(UiFonts fonts, UiTextures textures) : IDesktopLaye
         float across = TextAnchors.Horizontal(label.alignment);
         Vector2 unit = rt.pixelsPerUnit * s;
         var shadow = new Vector2(label.shadowOffset.X * unit.X, -label.shadowOffset.Y * unit.Y);
-        var color = UiDraw.ToRaylib(label.color * label.tint, alpha);
+        var color = UiDraw.ToRaylib(label.color * label.stateTint, alpha);
         var outlineColor = UiDraw.ToRaylib(label.outlineColor, alpha * label.color.a);
         var shadowColor = UiDraw.ToRaylib(label.shadowColor, alpha * label.color.a);
         float outline = label.outlineWidth * unit.Y;

@@ -14,14 +14,17 @@ namespace Minifest.Engine;
 /// </summary>
 public static class Templates
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    static readonly Dictionary<Type, FieldCopier> Copiers = new();
+
+    // Copies can nest (a constructor or a copy made while an outer one wakes its objects), so maps are lent, not shared.
+    static readonly Stack<Dictionary<object, object>> SpareMaps = new();
 
     public static GameObject Copy(GameObject original, Transform? parent = null) => Copy(original, parent, null, null);
 
     public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var loop = EngineLoop.Require();
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         loop.BeginBuild();
         try
         {
@@ -39,7 +42,7 @@ public static class Templates
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
             foreach (var pair in map)
             {
-                if (pair.Key is Component src && src is not Transform) CopyFields(src, (Component)pair.Value, map);
+                if (pair.Key is Component src && src is not Transform) CopierOf(src.GetType()).Copy(src, (Component)pair.Value, map);
             }
             root.name = original.name + (original.isTemplate ? "" : "(Clone)");
             root.OnHierarchyChanged();
@@ -47,8 +50,20 @@ public static class Templates
         }
         finally
         {
+            ReturnMap(map);
             loop.EndBuild();
         }
+    }
+
+    static Dictionary<object, object> RentMap()
+    {
+        lock (SpareMaps) return SpareMaps.Count > 0 ? SpareMaps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+    }
+
+    static void ReturnMap(Dictionary<object, object> map)
+    {
+        map.Clear();
+        lock (SpareMaps) SpareMaps.Push(map);
     }
 
     static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map)
@@ -69,12 +84,8 @@ public static class Templates
         return copy;
     }
 
-    static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(src.GetType())) f.SetValue(dst, CopyValue(f.GetValue(src), map));
-    }
-
-    static object? CopyValue(object? value, Dictionary<object, object> map)
+    /// <summary>A field's value in the copy: engine references remapped into the tree, containers copied, the rest shared.</summary>
+    internal static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -89,24 +100,41 @@ public static class Templates
             case Array { Rank: > 1 } grid:
                 return grid.Clone();
             case Array arr:
-            {
-                var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
-                for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map), i);
-                return copy;
-            }
+                return CopyArray(arr, map);
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                return CopyList(list, map);
             default:
                 return value;
         }
     }
 
+    static Array CopyArray(Array arr, Dictionary<object, object> map)
+    {
+        Type element = arr.GetType().GetElementType()!;
+        // Values and strings are copied as they are: one block copy instead of boxing each element.
+        if (element.IsValueType || element == typeof(string)) return (Array)arr.Clone();
+        // An array of any reference type is an object[] as well, so its elements are read and written unboxed.
+        var from = (object?[])arr;
+        var copy = (object?[])Array.CreateInstance(element, from.Length);
+        for (int i = 0; i < from.Length; i++) copy[i] = CopyValue(from[i], map);
+        return copy;
+    }
+
+    static IList CopyList(IList list, Dictionary<object, object> map)
+    {
+        Type type = list.GetType();
+        Type element = type.GetGenericArguments()[0];
+        // List<T>(IEnumerable<T>) copies values straight across, without boxing them through IList.
+        if (element.IsValueType || element == typeof(string)) return (IList)Activator.CreateInstance(type, list)!;
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], map));
+        return copy;
+    }
+
     static Delegate? RebindDelegate(Delegate d, Dictionary<object, object> map)
     {
+        if (d.HasSingleTarget)
+            return d.Target is not null && map.TryGetValue(d.Target, out var single) ? Delegate.CreateDelegate(d.GetType(), single, d.Method) : d;
         Delegate? result = null;
         foreach (var part in d.GetInvocationList())
         {
@@ -118,20 +146,12 @@ public static class Templates
         return result;
     }
 
-    static FieldInfo[] FieldsOf(Type t)
+    static FieldCopier CopierOf(Type t)
     {
-        lock (FieldCache)
+        lock (Copiers)
         {
-            if (FieldCache.TryGetValue(t, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var type = t; type != null && type != typeof(Component) && type != typeof(EngineObject); type = type.BaseType)
-            {
-                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!f.IsDefined(typeof(NonSerializedAttribute), false)) list.Add(f);
-                }
-            }
-            return FieldCache[t] = list.ToArray();
+            if (Copiers.TryGetValue(t, out var cached)) return cached;
+            return Copiers[t] = FieldCopier.For(t);
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Minifest.Engine;
 public static class Time
 {
     /// <summary>Seconds of the current frame, scaled; the physics step inside FixedUpdate.</summary>
-    public static float deltaTime => EngineLoop.Current is { } l ? (l.InFixedStep ? l.FixedDelta : l.DeltaTime) : 0f;
+    public static float deltaTime => EngineLoop.Current?.CurrentDelta ?? 0f;
     public static float unscaledDeltaTime => EngineLoop.Current?.UnscaledDeltaTime ?? 0f;
     public static float fixedDeltaTime => EngineLoop.Current?.FixedDelta ?? EngineLoop.DefaultFixedDelta;
 

@@ -30,9 +30,17 @@ public static class Input
         }
     }
 
-    public static bool GetKey(KeyCode k) => State is { } s && s.keyHeld[(int)k];
-    public static bool GetKeyDown(KeyCode k) => State is { } s && s.keyPressed[(int)k];
-    public static bool GetKeyUp(KeyCode k) => State is { } s && s.keyReleased[(int)k];
+    /// <summary>A key held on the keyboard or by the gamepad (see <see cref="GamepadState"/> for which button is which key).</summary>
+    public static bool GetKey(KeyCode k) => State is { } s && s.KeyHeld((int)k);
+    public static bool GetKeyDown(KeyCode k) => State is { } s && s.KeyPressed((int)k);
+    public static bool GetKeyUp(KeyCode k) => State is { } s && s.KeyReleased((int)k);
+
+    public static bool GetGamepadButton(GamepadButton b) => State is { } s && s.Gamepad.held[(int)b];
+    public static bool GetGamepadButtonDown(GamepadButton b) => State is { } s && s.Gamepad.pressed[(int)b];
+    public static bool GetGamepadButtonUp(GamepadButton b) => State is { } s && s.Gamepad.released[(int)b];
+
+    /// <summary>The gamepad's left stick after its dead zone (x right, y up).</summary>
+    public static Vector2 gamepadStick => State?.Gamepad.stick ?? Vector2.Zero;
 
     /// <summary>True when any key was pressed this frame.</summary>
     public static bool anyKeyDown
@@ -40,32 +48,40 @@ public static class Input
         get
         {
             if (State is not { } s) return false;
-            foreach (bool b in s.keyPressed)
+            for (int k = 0; k < InputState.KeyCount; k++)
+                if (s.KeyPressed(k)) return true;
+            foreach (bool b in s.Gamepad.pressed)
                 if (b) return true;
             return s.pointerPressed;
         }
     }
 
-    /// <summary>"Horizontal" (A/D, left/right) or "Vertical" (S/W, down/up): -1, 0 or 1.</summary>
+    /// <summary>
+    /// "Horizontal" (A/D, left/right) or "Vertical" (S/W, down/up): -1, 0 or 1 from the keys and the d-pad; the
+    /// gamepad's stick gives the strengths in between when no key is held.
+    /// </summary>
     public static float GetAxis(string axis) => GetAxisRaw(axis);
 
     public static float GetAxisRaw(string axis)
     {
         if (State is not { } s) return 0f;
-        return axis switch
+        float keys = axis switch
         {
             "Horizontal" => Pair(s, KeyCode.D, KeyCode.RightArrow) - Pair(s, KeyCode.A, KeyCode.LeftArrow),
             "Vertical" => Pair(s, KeyCode.W, KeyCode.UpArrow) - Pair(s, KeyCode.S, KeyCode.DownArrow),
             _ => 0f,
         };
+        if (keys != 0f || axis is not ("Horizontal" or "Vertical")) return keys;
+        return s.Gamepad.Axis(horizontal: axis == "Horizontal");
     }
 
+    // Keyboard keys only: the pad's arrows come in through the pad's own axis, with the stick's strength.
     static float Pair(InputState s, KeyCode a, KeyCode b) => s.keyHeld[(int)a] || s.keyHeld[(int)b] ? 1f : 0f;
 
-    /// <summary>"Press the screen's primary button": Space or Enter pressed this frame.</summary>
+    /// <summary>"Press the screen's primary button": Space or Enter pressed this frame (the gamepad's south button is Space).</summary>
     public static bool primaryButtonPressed => GetKeyDown(KeyCode.Space) || GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.KeypadEnter);
 
-    /// <summary>Esc pressed this frame: open the pause menu or go back.</summary>
+    /// <summary>Esc pressed this frame (or the gamepad's east button or Start): open the pause menu or go back.</summary>
     public static bool backPressed => GetKeyDown(KeyCode.Escape);
 }
 

@@ -8,13 +8,17 @@ namespace Minifest.Engine;
 /// </summary>
 public sealed class InputState
 {
-    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    /// <summary>Number of <see cref="KeyCode"/> values: key states are arrays indexed by the code.</summary>
+    public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     internal readonly bool[] keyHeld = new bool[KeyCount];
     internal readonly bool[] keyPressed = new bool[KeyCount];
     internal readonly bool[] keyReleased = new bool[KeyCount];
     internal bool pointerHeld, pointerPressed, pointerReleased;
     internal Vector2 pointerWindow;
+
+    /// <summary>The first gamepad; the host sets its buttons and stick before each frame.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     /// <summary>Moves the pointer (window pixels, origin top-left).</summary>
     public void PointerMove(float x, float y) => pointerWindow = new Vector2(x, y);
@@ -47,6 +51,7 @@ public sealed class InputState
 
     public bool IsPointerHeld => pointerHeld;
     public Vector2 PointerWindowPosition => pointerWindow;
+    /// <summary>Held on the keyboard (the pad's keys are not counted here: this is what the host fed in).</summary>
     public bool IsKeyHeld(KeyCode k) => keyHeld[(int)k];
 
     /// <summary>Clears this frame's edges once the engine has read them.</summary>
@@ -55,6 +60,7 @@ public sealed class InputState
         pointerPressed = pointerReleased = false;
         Array.Clear(keyPressed);
         Array.Clear(keyReleased);
+        Gamepad.EndFrame();
     }
 
     internal void ReleaseAll()
@@ -62,5 +68,10 @@ public sealed class InputState
         if (pointerHeld) { pointerHeld = false; pointerReleased = true; }
         for (int i = 0; i < KeyCount; i++)
             if (keyHeld[i]) { keyHeld[i] = false; keyReleased[i] = true; }
+        Gamepad.ReleaseAll();
     }
+
+    internal bool KeyHeld(int k) => keyHeld[k] || Gamepad.keyHeld[k];
+    internal bool KeyPressed(int k) => keyPressed[k] || Gamepad.keyPressed[k];
+    internal bool KeyReleased(int k) => keyReleased[k] || Gamepad.keyReleased[k];
 }

@@ -83,7 +83,7 @@ public sealed class CharacterController : Collider
     public bool SimpleMove(Vector3 speed)
     {
         if (!PhysicsInput.Accept(speed, "speed", this) || system == null) return isGrounded;
-        float dt = Time.deltaTime;
+        float dt = system.Loop.CurrentDelta;
         fallSpeed = isGrounded ? 0f : fallSpeed + system.Gravity.Y * dt;
         Move(new Vector3(speed.X * dt, fallSpeed * dt, speed.Z * dt));
         return isGrounded;

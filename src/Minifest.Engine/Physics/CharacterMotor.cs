@@ -66,7 +66,7 @@ internal sealed class CharacterMotor
         }
 
         cc.transform.position += end - origin;
-        float dt = Time.deltaTime;
+        float dt = system.Loop.CurrentDelta;
         cc.velocity = dt > 0f ? (end - origin) / dt : Vector3.Zero;
         cc.collisionFlags = flags;
         cc.isGrounded = (flags & CollisionFlags.Below) != 0;

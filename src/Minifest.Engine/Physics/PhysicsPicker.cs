@@ -1,12 +1,17 @@
+using System.Numerics;
+
 namespace Minifest.Engine;
 
-/// <summary>Picks the collider under a pointer press with a physics ray cast (OnMouseDown/OnMouseUp).</summary>
+/// <summary>Picks the collider under a pointer press with a ray cast from the main camera (OnMouseDown/OnMouseUp).</summary>
 internal sealed class PhysicsPicker : IPointerPicker
 {
-    public Collider? Pick(Ray ray)
+    public GameObject? Pick(Vector2 screenPoint)
     {
+        var cam = Camera.main;
+        if (cam == null) return null;
         // Presses come before the frame's physics steps; colliders moved since the last step must be where they are drawn.
         Physics.SyncTransforms();
-        return Physics.Raycast(ray, out var hit) ? hit.collider : null;
+        var ray = cam.ScreenPointToRay(new Vector3(screenPoint, 0f));
+        return Physics.Raycast(ray, out var hit) ? hit.collider.gameObject : null;
     }
 }

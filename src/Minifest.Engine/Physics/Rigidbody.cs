@@ -125,7 +125,7 @@ public sealed class Rigidbody : Behaviour
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!PhysicsInput.Accept(force, "force", this) || isKinematic) return;
-        float dt = Time.fixedDeltaTime;
+        float dt = StepSeconds;
         switch (mode)
         {
             case ForceMode.Force: pendingImpulse += force * dt; break;
@@ -139,7 +139,7 @@ public sealed class Rigidbody : Behaviour
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!PhysicsInput.Accept(torque, "torque", this) || isKinematic) return;
-        float dt = Time.fixedDeltaTime;
+        float dt = StepSeconds;
         switch (mode)
         {
             case ForceMode.Force: pendingAngularImpulse += torque * dt; break;
@@ -160,6 +160,9 @@ public sealed class Rigidbody : Behaviour
     {
         if (PhysicsInput.Accept(rotation, "rotation", this)) transform.rotation = rotation;
     }
+
+    /// <summary>The physics step of the loop this body is simulated in (the default step before it joins one).</summary>
+    float StepSeconds => system?.Loop.FixedDelta ?? EngineLoop.DefaultFixedDelta;
 
     public bool IsSleeping() => body != null && !body.IsActive;
 
@@ -257,7 +260,7 @@ public sealed class Rigidbody : Behaviour
     void ApplyDamping()
     {
         if (body == null) return;
-        float dt = Time.fixedDeltaTime;
+        float dt = StepSeconds;
         body.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
     }
 

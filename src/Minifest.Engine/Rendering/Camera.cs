@@ -9,8 +9,6 @@ namespace Minifest.Engine;
 /// </summary>
 public class Camera : Behaviour
 {
-    static readonly List<Camera> Live = new();
-
     public float fieldOfView = 60f;
     public bool orthographic;
     public float orthographicSize = 5f;
@@ -28,27 +26,27 @@ public class Camera : Behaviour
     public int cullingMask = -1;
 
     /// <summary>The camera tagged "MainCamera" (lowest depth), else the first live camera.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in Live)
-                if (c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
-            return best ?? (Live.Count > 0 ? Live[0] : null);
-        }
-    }
+    public static Camera? main => RenderSource.Current?.MainCamera;
 
-    public static IReadOnlyList<Camera> allCameras => Live;
+    public static IReadOnlyList<Camera> allCameras => RenderSource.Current?.Cameras ?? Array.Empty<Camera>();
+
+    [NonSerialized] RenderSource? source;
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;
     public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable()
+    {
+        source = RenderSource.Current;
+        source?.Add(this);
+    }
 
-    internal static void ResetRegistry() => Live.Clear();
+    protected internal override void OnDisable()
+    {
+        source?.Remove(this);
+        source = null;
+    }
 
     float HalfHeightAt(float distance) =>
         orthographic ? orthographicSize : distance * MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);

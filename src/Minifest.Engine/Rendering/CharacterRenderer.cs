@@ -29,13 +29,13 @@ public sealed class CharacterRenderer : Renderer
         gameObject.CollectInChildren(parts, includeInactive: true);
     }
 
-    internal override void Register()
+    internal override void Register(RenderSource into)
     {
         RefreshParts();
-        RenderWorld.Characters.Add(this);
+        into.Characters.Add(this);
     }
 
-    internal override void Unregister() => RenderWorld.Characters.Remove(this);
+    internal override void Unregister(RenderSource from) => from.Characters.Remove(this);
 }
 
 /// <summary>One rigid piece of a character (head, arm, shoe...): a mesh on this object's transform.</summary>

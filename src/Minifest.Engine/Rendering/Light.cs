@@ -8,8 +8,6 @@ namespace Minifest.Engine;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    static readonly List<Light> Live = new();
-
     public Color color = new(1f, 0.97f, 0.92f);
     public float intensity = 0.9f;
 
@@ -20,7 +18,7 @@ public sealed class Light : Behaviour
     public float shadowStrength = 0.65f;
 
     /// <summary>The light the renderer uses, or null for the default light.</summary>
-    public static Light? main => Live.Count > 0 ? Live[0] : null;
+    public static Light? main => RenderSource.Current?.MainLight;
 
     /// <summary>Direction the default light shines in when a scene has no light.</summary>
     public static Vector3 defaultDirection => Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
@@ -28,6 +26,17 @@ public sealed class Light : Behaviour
     /// <summary>Direction the light travels (world space).</summary>
     public Vector3 direction => transform.forward;
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    [NonSerialized] RenderSource? source;
+
+    protected internal override void OnEnable()
+    {
+        source = RenderSource.Current;
+        source?.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        source?.Remove(this);
+        source = null;
+    }
 }

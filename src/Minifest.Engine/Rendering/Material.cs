@@ -11,7 +11,8 @@ public sealed class Material
 {
     static int nextId;
 
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    /// <summary>Unique per material for this run: a drawing backend batches and caches by it.</summary>
+    public readonly int id = Interlocked.Increment(ref nextId);
 
     public string name;
 

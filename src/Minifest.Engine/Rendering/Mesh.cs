@@ -18,7 +18,8 @@ public sealed partial class Mesh
     int[] indexArray = Array.Empty<int>();
     Bounds localBounds;
 
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    /// <summary>Unique per mesh for this run: a drawing backend keeps its GPU copy under it.</summary>
+    public readonly int id = Interlocked.Increment(ref nextId);
 
     public string name = "";
 
@@ -84,7 +85,7 @@ public sealed partial class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
     public void RecalculateNormals() => normals = SmoothNormals(positions, indexArray);
 
-    internal static Vector3[] SmoothNormals(Vector3[] positions, int[] triangles)
+    public static Vector3[] SmoothNormals(Vector3[] positions, int[] triangles)
     {
         var n = new Vector3[positions.Length];
         for (int t = 0; t + 2 < triangles.Length; t += 3)

@@ -25,6 +25,6 @@ public sealed class MeshRenderer : Renderer
     /// <summary>World-space box around the drawn mesh.</summary>
     public Bounds bounds => mesh == null ? new Bounds(transform.position, Vector3.Zero) : WorldBounds.Of(mesh.bounds, transform.localToWorldMatrix);
 
-    internal override void Register() => RenderWorld.Meshes.Add(this);
-    internal override void Unregister() => RenderWorld.Meshes.Remove(this);
+    internal override void Register(RenderSource into) => into.Meshes.Add(this);
+    internal override void Unregister(RenderSource from) => from.Meshes.Remove(this);
 }

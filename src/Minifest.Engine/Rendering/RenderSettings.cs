@@ -6,6 +6,13 @@ namespace Minifest.Engine;
 /// </summary>
 public static class RenderSettings
 {
+    // Declared first: static fields start in the order they are written, so a setting above its default would begin at zero.
+    public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.50f);
+    public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
+    public const float DefaultFogDensity = 0.015f;
+    public const float DefaultShadowDistance = 20f;
+    public const int DefaultShadowTriangleBudget = 20_000;
+
     /// <summary>Light that reaches every surface (a little brighter on top, a little darker below).</summary>
     public static Color ambientLight = DefaultAmbient;
 
@@ -26,12 +33,6 @@ public static class RenderSettings
 
     /// <summary>The desktop renderer gives up shadows for the rest of a scene whose shadowed frames miss the target frame rate.</summary>
     public static bool dropShadowsWhenSlow = true;
-
-    public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.50f);
-    public static readonly Color DefaultFogColor = new(0.62f, 0.80f, 0.95f);
-    public const float DefaultFogDensity = 0.015f;
-    public const float DefaultShadowDistance = 20f;
-    public const int DefaultShadowTriangleBudget = 20_000;
 
     public static void Reset()
     {

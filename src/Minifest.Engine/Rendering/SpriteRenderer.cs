@@ -34,6 +34,6 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override void Register() => RenderWorld.Sprites.Add(this);
-    internal override void Unregister() => RenderWorld.Sprites.Remove(this);
+    internal override void Register(RenderSource into) => into.Sprites.Add(this);
+    internal override void Unregister(RenderSource from) => from.Sprites.Remove(this);
 }

@@ -6,7 +6,7 @@ namespace Minifest.Engine;
 /// What a camera can see, for culling on the CPU: spheres are tested in camera space against the sides of the
 /// view, the near plane and a far distance (the camera's far plane, or nearer when fog hides what lies beyond).
 /// </summary>
-internal struct ViewVolume
+public struct ViewVolume
 {
     Vector3 eye;
     Quaternion toCamera;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Minifest.Engine;
 
 /// <summary>Local boxes carried into world space.</summary>
-internal static class WorldBounds
+public static class WorldBounds
 {
     /// <summary>The world box around a local box moved by <paramref name="m"/> (row-vector matrix).</summary>
     public static Bounds Of(Bounds local, Matrix4x4 m)

@@ -10,6 +10,7 @@ internal static class DefaultSystems
         yield return new NavigationSystem();
         yield return new TweenSystem();
         yield return new AnimationSystem();
+        yield return new RenderSourceSystem();
         yield return new RenderSettingsSystem();
         yield return new PhysicsSystem();
     }

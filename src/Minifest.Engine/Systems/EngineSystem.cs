@@ -48,8 +48,9 @@ public interface IHostWindow
     void ToggleFullscreen();
 }
 
-/// <summary>Finds the collider a pointer press lands on.</summary>
+/// <summary>Finds the object a pointer press lands on.</summary>
 public interface IPointerPicker
 {
-    Collider? Pick(Ray ray);
+    /// <summary>The object under <paramref name="screenPoint"/> (pixels from the bottom-left), or null.</summary>
+    GameObject? Pick(System.Numerics.Vector2 screenPoint);
 }

@@ -8,7 +8,8 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-internal static class TextAnchors
+/// <summary>Where an anchor puts text inside its box, as fractions.</summary>
+public static class TextAnchors
 {
     /// <summary>0 left, 0.5 centre, 1 right.</summary>
     public static float Horizontal(TextAnchor a) => (int)a % 3 * 0.5f;

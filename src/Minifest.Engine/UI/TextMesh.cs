@@ -37,7 +37,7 @@ public sealed class TextMesh : Behaviour
     /// Where <paramref name="cam"/> shows the label: screen point (pixels, origin bottom-left), pixel size of a line and
     /// distance along the view. False when it is behind the camera (or at its near plane) or has nothing to show.
     /// </summary>
-    internal bool TryProject(Camera cam, out Vector2 screenPoint, out float pixelSize, out float depth)
+    public bool TryProject(Camera cam, out Vector2 screenPoint, out float pixelSize, out float depth)
     {
         Vector3 p = cam.WorldToScreenPoint(transform.position);
         screenPoint = new Vector2(p.X, p.Y);

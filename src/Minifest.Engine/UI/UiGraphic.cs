@@ -13,6 +13,9 @@ public abstract class UiGraphic : Behaviour
     /// <summary>Colour of the control's visual state (a pressed button darkens it), multiplied with <see cref="color"/>.</summary>
     [NonSerialized] internal Color tint = Color.white;
 
+    /// <summary>The visual state's colour as drawn now (read by a drawing backend; the control sets it).</summary>
+    public Color stateTint => tint;
+
     public UiRect rectTransform => rectCache is { isDestroyed: false } r ? r : rectCache = UiRect.Of(gameObject);
 
     protected internal override void OnEnable() => _ = rectTransform;

@@ -101,7 +101,7 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void LateUpdate()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = Loop.UnscaledDeltaTime;
         foreach (var s in selectables)
             if (s.selectable.isActiveAndEnabled) s.selectable.ApplyTransition(dt);
         Refresh();

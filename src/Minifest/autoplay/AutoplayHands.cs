@@ -26,6 +26,16 @@ public sealed class AutoplayHands
     /// <summary>The autoplayer's own random generator, never the game's.</summary>
     public System.Random Random { get; }
 
+    /// <summary>The shell's part of the autoplayer, with what it remembers between frames (levels seen, the shop visit).</summary>
+    public ShellAutoplay Shell { get; } = new();
+
+    /// <summary>
+    /// Sees every raw event the hands feed, in window pixels, as the frame's input (a recording). A shell action may
+    /// take the finger off mid-gesture (<see cref="Cancel"/>), so a mode's autoplayer reads <see cref="PointerHeld"/>
+    /// rather than remembering its own press.
+    /// </summary>
+    public Action<ScriptEvent>? Fed { get; set; }
+
     public AutoplayHands(InputState input, System.Random random, Func<int> screenHeight)
     {
         this.input = input;
@@ -33,8 +43,8 @@ public sealed class AutoplayHands
         this.screenHeight = screenHeight;
     }
 
-    /// <summary>True when no gesture is waiting to be carried out.</summary>
-    public bool Idle => steps.Count == 0;
+    /// <summary>True when no gesture and no wait is pending: the hands are free for the next decision.</summary>
+    public bool Idle => steps.Count == 0 && queueEnd <= now + 1e-9;
 
     /// <summary>Game time (unscaled seconds) of the frame being prepared.</summary>
     public double Now => now;
@@ -87,9 +97,9 @@ public sealed class AutoplayHands
     {
         steps.Clear();
         queueEnd = now;
-        if (input.IsPointerHeld) input.PointerUp(input.PointerWindowPosition.X, input.PointerWindowPosition.Y);
+        if (input.IsPointerHeld) Feed(ScriptAction.Up, input.PointerWindowPosition.X, input.PointerWindowPosition.Y, KeyCode.None);
         foreach (var k in Enum.GetValues<KeyCode>())
-            if (input.IsKeyHeld(k)) input.KeyUp(k);
+            if (input.IsKeyHeld(k)) Feed(ScriptAction.KeyUp, 0, 0, k);
     }
 
     /// <summary>Feeds the raw input every gesture due by <paramref name="time"/>; called before each frame.</summary>
@@ -101,15 +111,30 @@ public sealed class AutoplayHands
         {
             var s = steps.Dequeue();
             float wx = s.position.X, wy = screenHeight() - s.position.Y;
-            switch (s.kind)
+            var action = s.kind switch
             {
-                case Kind.Down: input.PointerDown(wx, wy); break;
-                case Kind.Move: input.PointerMove(wx, wy); break;
-                case Kind.Up: input.PointerUp(wx, wy); break;
-                case Kind.KeyDown: input.KeyDown(s.key); break;
-                case Kind.KeyUp: input.KeyUp(s.key); break;
-            }
+                Kind.Down => ScriptAction.Down,
+                Kind.Move => ScriptAction.Move,
+                Kind.Up => ScriptAction.Up,
+                Kind.KeyDown => ScriptAction.Key,
+                _ => ScriptAction.KeyUp,
+            };
+            Feed(action, wx, wy, s.key);
         }
+    }
+
+    void Feed(ScriptAction action, float wx, float wy, KeyCode key)
+    {
+        bool pointer = action is ScriptAction.Down or ScriptAction.Move or ScriptAction.Up;
+        switch (action)
+        {
+            case ScriptAction.Down: input.PointerDown(wx, wy); break;
+            case ScriptAction.Move: input.PointerMove(wx, wy); break;
+            case ScriptAction.Up: input.PointerUp(wx, wy); break;
+            case ScriptAction.Key: input.KeyDown(key); break;
+            default: input.KeyUp(key); break;
+        }
+        Fed?.Invoke(pointer ? new ScriptEvent(now, action, wx, wy) : new ScriptEvent(now, action, key: key));
     }
 
     void Add(Kind kind, Vector2 position, KeyCode key)

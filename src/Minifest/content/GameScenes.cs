@@ -24,9 +24,12 @@ public static class GameScenes
 
     public const string ArenaName = "Klashpit";
 
-    public static SceneCatalog Catalog()
+    public const string BootName = "Boot";
+
+    /// <summary>Every scene of the build; the boot goes on to <paramref name="sceneAfterBoot"/> instead of the record's mode when given.</summary>
+    public static SceneCatalog Catalog(int? sceneAfterBoot = null)
     {
-        var catalog = new SceneCatalog().Add(Boot, "Boot", BootScene.Build);
+        var catalog = new SceneCatalog().Add(Boot, BootName, () => BootScene.Build(sceneAfterBoot));
         foreach (var m in ModeRegistry.All) catalog.Add(m.BuildIndex, m.SceneName, m.Build);
         return catalog;
     }

@@ -20,6 +20,9 @@ public abstract class ModeScene
     /// <summary>One line for the home display.</summary>
     public abstract string HowToPlay { get; }
 
+    /// <summary>The controls in a few words for the home display (mouse and keys); empty to leave it out.</summary>
+    public virtual string Controls => "";
+
     /// <summary>What the fail card may say about why the attempt ended; the first is said when the mode gives no reason.</summary>
     public virtual IReadOnlyList<string> FailReasons => PlaceholderMode.Reasons;
 

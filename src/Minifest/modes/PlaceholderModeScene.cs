@@ -27,7 +27,7 @@ public static class PlaceholderModeScene
         var canvas = UiKit.Canvas("Craft Canvas", null, 0).transform;
         UiKit.Label(canvas, title, Place.Top(110, 900, 90), 64, Color.white).outlineWidth = 4f;
         UiKit.Button(canvas, "Back to the festival", Place.Bottom(120, 420, 90), UiKit.Sky,
-            () => SceneManager.LoadScene(SaveLoad.Instance?.userData.mode ?? GameScenes.FirstMode), primary: true, back: true, fontSize: 34);
+            () => SceneManager.LoadScene(SaveLoad.Instance?.record.Mode ?? GameScenes.FirstMode), primary: true, back: true, fontSize: 34);
         Vorn_Manager.Instance?.Loading_Show(false);
         Vorn_Manager.Instance?.Home_Show(false);
     }

@@ -159,6 +159,53 @@ public class TemplateTests
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void CopiesShareWhatIsNeitherAnObjectNorAContainer()
+    {
+        using var host = Host();
+        var outside = new GameObject("outside").AddComponent<Piece>();
+        var root = GameObject.CreateTemplate("T");
+        var kit = root.AddComponent<Kit>();
+        kit.material = new Material(Color.white, "shared");
+        kit.points = [Vector3.One];
+        kit.names = ["a"];
+        kit.steps.Add(2f);
+        kit.fixedList.Add(4);
+        kit.SetHidden(9);
+        kit.onDone = outside.Hit;
+
+        var c = EngineObject.Instantiate(root).GetComponent<Kit>()!;
+
+        Assert.Same(kit.material, c.material);
+        Assert.Same(kit.onDone, c.onDone);
+        Assert.NotSame(kit.points, c.points);
+        Assert.Equal(kit.points, c.points);
+        Assert.NotSame(kit.names, c.names);
+        Assert.Equal(kit.names, c.names);
+        Assert.NotSame(kit.steps, c.steps);
+        Assert.Equal(kit.steps, c.steps);
+        Assert.NotSame(kit.fixedList, c.fixedList);
+        Assert.Equal(kit.fixedList, c.fixedList);
+        Assert.Equal(9, c.Hidden);
+    }
+
+    class KitBase : Behaviour
+    {
+        int hidden;
+        public int Hidden => hidden;
+        public void SetHidden(int value) => hidden = value;
+    }
+
+    sealed class Kit : KitBase
+    {
+        public Material? material;
+        public Vector3[] points = [];
+        public string[] names = [];
+        public List<float> steps = new();
+        public readonly List<int> fixedList = new();
+        public Action? onDone;
+    }
+
     sealed class Piece : Behaviour
     {
         public GameObject? other;

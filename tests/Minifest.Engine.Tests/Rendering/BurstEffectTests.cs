@@ -24,7 +24,7 @@ public class BurstEffectTests
         host.RunSeconds(0.3);
         Assert.Equal(20, e.pieceCount);
         float meanY = 0;
-        for (int i = 0; i < e.pieceCount; i++) meanY += e.pieces[i].position.Y / e.pieceCount;
+        for (int i = 0; i < e.pieceCount; i++) meanY += e.livePieces[i].position.Y / e.pieceCount;
         Assert.True(meanY < 5f, "gravity pulls the pieces down");
         host.RunSeconds(0.3);
         Assert.False(e.isPlaying);
@@ -56,10 +56,10 @@ public class BurstEffectTests
         var e = Effect(host, BurstEnd.DeactivateObject);
         e.Play();
         host.RunSeconds(0.7);
-        var pieces = e.pieces;
+        var pieces = e.pieceArray;
         e.gameObject.SetActive(true);
         e.Play();
-        Assert.Same(pieces, e.pieces);
+        Assert.Same(pieces, e.pieceArray);
         Assert.Equal(20, e.pieceCount);
         Assert.True(RenderWorldHas(e));
     }
@@ -72,13 +72,14 @@ public class BurstEffectTests
         e.settings = e.settings with { count = 200, direction = Vector3.UnitX, spread = 30f, gravity = 0f, drag = 0f };
         e.Play();
         for (int i = 0; i < e.pieceCount; i++)
-            Assert.True(Vec3.Angle(Vector3.UnitX, e.pieces[i].velocity) <= 30.01f);
+            Assert.True(Vec3.Angle(Vector3.UnitX, e.livePieces[i].velocity) <= 30.01f);
     }
 
     static bool RenderWorldHas(BurstEffect e)
     {
-        for (int i = 0; i < RenderWorld.Bursts.Count; i++)
-            if (RenderWorld.Bursts[i] == e) return true;
+        var bursts = RenderSource.Current!.Bursts;
+        for (int i = 0; i < bursts.Count; i++)
+            if (bursts[i] == e) return true;
         return false;
     }
 }

@@ -6,8 +6,9 @@ public class RendererModelTests
 {
     static bool Drawn(MeshRenderer r)
     {
-        for (int i = 0; i < RenderWorld.Meshes.Count; i++)
-            if (RenderWorld.Meshes[i] == r) return true;
+        var meshes = RenderSource.Current!.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+            if (meshes[i] == r) return true;
         return false;
     }
 

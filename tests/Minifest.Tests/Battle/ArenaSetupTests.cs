@@ -79,7 +79,7 @@ public class ArenaSetupTests
         string line = "Lỗi animationState PlayerWalk";
         run.ExpectError(line);
         run.ExpectError(line);
-        var errors = new LoggedErrors();
+        var errors = new LoggedErrors().Expect(line);
         run.Player.ani = Klash_Ani_State.Walk;
         run.host.RunFrames(5);
         run.Player.ani = Klash_Ani_State.Idle;

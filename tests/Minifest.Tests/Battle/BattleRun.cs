@@ -105,7 +105,11 @@ public sealed class BattleRun : IDisposable
     public int Wins => shell.EventCount("winLevel_Battle");
 
     /// <summary>An error line this test means to cause; any other error logged during the run fails the test.</summary>
-    public void ExpectError(string line) => declaredErrors.Add(line);
+    public void ExpectError(string line)
+    {
+        declaredErrors.Add(line);
+        shell.errors.Expect(line);
+    }
 
     public void Dispose()
     {

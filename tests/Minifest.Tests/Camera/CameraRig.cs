@@ -9,6 +9,7 @@ public sealed class CameraRig : IDisposable
     public static readonly Vector3 PlayerStart = new(5, 0, 2);
     public static readonly Vector3 CreationEuler = new(10, 30, 0);
 
+    /// <summary>Strict: the test fails on any error line it did not declare with <c>errors.Expect</c>.</summary>
     public readonly LoggedErrors errors = new();
     public readonly HeadlessHost host;
     public readonly Transform player;

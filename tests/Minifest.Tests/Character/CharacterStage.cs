@@ -40,6 +40,7 @@ public sealed class TestPane : Behaviour, IBreakableGlass
 /// </summary>
 public sealed class CharacterStage : IDisposable
 {
+    public readonly LoggedErrors errors = new();
     public readonly HeadlessHost host;
     public readonly RecordingControl control;
     public readonly Material skin = new(Color.white, "Test skin");
@@ -91,5 +92,6 @@ public sealed class CharacterStage : IDisposable
         Klash_SoundController.Instance = null;
         ShopManager.Instance = null;
         SaveLoad.Instance = null;
+        errors.Dispose();
     }
 }

@@ -10,16 +10,17 @@ public class ContactTests
     const string AnyDance = "Win#";
 
     [Theory]
-    // tag, bot, before, victories, fails, dead, victorious, state, turned round, death sounds
+    // tag, bot, before, victories, fails, dead, victorious, state, turned round, death sounds.
+    // One result per attempt: a winner or a fallen player touching anything reports nothing more.
     [InlineData("Finish", false, "fresh", 1, 0, false, true, "Win", true, 0)]
     [InlineData("Finish", true, "fresh", 0, 0, false, true, AnyDance, true, 0)]
-    [InlineData("Finish", false, "won", 1, 0, false, true, "Win", true, 0)]
-    [InlineData("Finish", false, "dead", 1, 0, true, false, "Fall", true, 0)]
+    [InlineData("Finish", false, "won", 0, 0, false, true, "Win", true, 0)]
+    [InlineData("Finish", false, "dead", 0, 0, true, false, "Fall", true, 0)]
     [InlineData("Finish", true, "dead", 0, 0, true, false, "Fall", true, 0)]
     [InlineData("Trap", false, "fresh", 0, 1, true, false, "Fall", false, 1)]
     [InlineData("Trap", true, "fresh", 0, 0, true, false, "Fall", false, 0)]
     [InlineData("Trap", false, "won", 0, 0, false, true, "Win", false, 0)]
-    [InlineData("Trap", false, "dead", 0, 1, true, false, "Fall", false, 1)]
+    [InlineData("Trap", false, "dead", 0, 0, true, false, "Fall", false, 0)]
     [InlineData("Trap_Tnt", false, "fresh", 0, 1, true, false, "Fall", false, 1)]
     [InlineData("Trap_Tnt", true, "fresh", 0, 0, true, false, "Fall", false, 0)]
     [InlineData("Trap_Tnt", false, "won", 0, 0, false, true, "Win", false, 0)]

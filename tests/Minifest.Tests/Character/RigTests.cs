@@ -121,19 +121,31 @@ public class RigTests
     [Fact]
     public void ThePlayerWearsTheShopsSkinAndBotsTheCatalogueRoundAndRound()
     {
-        using var stage = new CharacterStage();
-        var plain = HumanoidSkins.Player;
-        Assert.Same(plain, HumanoidSkins.Bot(3));
-
-        var shop = new GameObject("Shop").AddComponent<ShopManager>();
-        shop.matSkin = stage.skin;
-        Assert.Same(stage.skin, HumanoidSkins.Player);
-
-        var save = new GameObject("Save").AddComponent<SaveLoad>();
         Material a = new(Color.white, "A"), b = new(Color.white, "B");
-        save.matSkins = [a, b];
-        Assert.Same(b, HumanoidSkins.Bot(3));
-        Assert.Same(a, HumanoidSkins.Bot(-2));
+        using (var stage = new CharacterStage())
+        {
+            var plain = HumanoidSkins.Player;
+            Assert.Same(plain, HumanoidSkins.Bot(3));
+
+            HumanoidSkins.Use(stage.skin, [a, b]);
+            Assert.Same(stage.skin, HumanoidSkins.Player);
+            Assert.Same(b, HumanoidSkins.Bot(3));
+            Assert.Same(a, HumanoidSkins.Bot(-2));
+        }
+
+        // What one run was handed is not worn in the next.
+        using var next = new CharacterStage();
+        Assert.NotSame(a, HumanoidSkins.Bot(0));
+    }
+
+    [Fact]
+    public void TheBootHandsThePlayerTheShopsSkinAndTheBotsTheCatalogues()
+    {
+        using var run = new Shell.ShellRun();
+        run.Boot();
+        Assert.Same(ShopManager.Instance!.matSkin, HumanoidSkins.Player);
+        Assert.Same(SaveLoad.Instance!.MatRandomSkin(1), HumanoidSkins.Bot(1));
+        Assert.Equal(SaveLoad.Instance.SkinSum(), BootScene.Catalogue.soldiers.Count);
     }
 
     static IEnumerable<string> StateNames(AnimatorController states)

@@ -5,9 +5,18 @@ namespace Minifest.Tests.Input;
 
 public class FireButtonTests
 {
-    [Fact]
-    public void PressGrabsACubeInViewAndReleaseAlwaysLetsGoAtUnitScale()
+    /// <summary>Presses (or releases) the pointer on the middle of the screen, where the test's button sits, for one frame.</summary>
+    static void Pointer(HeadlessHost host, bool down)
     {
+        if (down) host.Input.PointerDown(640, 360);
+        else host.Input.PointerUp(640, 360);
+        host.Frame();
+    }
+
+    [Fact]
+    public void PressingTheButtonGrabsACubeInViewAndReleasingItAlwaysLetsGoAtUnitScale()
+    {
+        using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         var cam = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Minifest.Engine.Camera>();
         cam.transform.position = new Vector3(0, 1, -5);
@@ -15,16 +24,18 @@ public class FireButtonTests
         var cube = new GameObject("Cube").AddComponent<Rigidbody>();
         cube.gameObject.AddComponent<BoxCollider>();
         cube.transform.position = new Vector3(0, 1, 2);
-        var button = new GameObject("Grab").AddComponent<FireButtonBehaviour>();
+        var canvas = UiKit.Canvas("Canvas", null, 0).transform;
+        var grab = UiKit.Button(canvas, "Grab", Place.Center(0, 0, 240, 120), UiKit.Sky, null);
+        var button = grab.gameObject.AddComponent<FireButtonBehaviour>();
         button.cube = cube;
         button.character = character;
         host.Frame();
 
-        button.OnPointerDown();
+        Pointer(host, down: true);
         Assert.True(cube.isKinematic);
         Assert.Same(character, cube.transform.parent);
         Assert.Equal(new Vector3(1.2f), cube.transform.localScale);
-        button.OnPointerUp();
+        Pointer(host, down: false);
         Assert.Null(cube.transform.parent);
         Assert.Equal(Vector3.One, cube.transform.localScale);
         Assert.False(cube.isKinematic);
@@ -32,10 +43,22 @@ public class FireButtonTests
         // Behind the character nothing is grabbed, and the release still puts the cube back to unit scale.
         cube.transform.position = new Vector3(0, 1, -2);
         cube.transform.localScale = new Vector3(3f);
-        button.OnPointerDown();
+        Pointer(host, down: true);
         Assert.False(cube.isKinematic);
         Assert.Null(cube.transform.parent);
-        button.OnPointerUp();
+        Pointer(host, down: false);
         Assert.Equal(Vector3.One, cube.transform.localScale);
+
+        // A press beside the button grabs nothing; a switched-off button no longer listens.
+        cube.transform.position = new Vector3(0, 1, 2);
+        host.Input.PointerDown(100, 100);
+        host.Frame();
+        host.Input.PointerUp(100, 100);
+        host.Frame();
+        Assert.False(cube.isKinematic);
+        button.enabled = false;
+        Pointer(host, down: true);
+        Assert.False(cube.isKinematic);
+        Pointer(host, down: false);
     }
 }

@@ -11,6 +11,7 @@ public sealed class PoolRun : IDisposable
 {
     public static readonly EnumPrefab[] AllStocked = [EnumPrefab.Fx_BlockGold, EnumPrefab.Fx_BlockIron, EnumPrefab.Weapon_Knife, EnumPrefab.FxBlood];
 
+    /// <summary>Strict: the test fails on any error line it did not declare with <c>errors.Expect</c>.</summary>
     public readonly LoggedErrors errors = new();
     public readonly HeadlessHost host;
     readonly EnumPrefab[] registered;

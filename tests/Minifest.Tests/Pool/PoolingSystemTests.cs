@@ -103,6 +103,7 @@ public class PoolingSystemTests
     public void A_kind_without_a_row_is_logged_and_the_game_goes_on()
     {
         using var run = new PoolRun(EnumPrefab.Fx_BlockGold, EnumPrefab.Fx_BlockIron);
+        run.errors.Expect("Weapon_Knife").Expect("Bot_GLRL");
 
         Assert.Single(run.errors.messages, m => m.Contains("Weapon_Knife"));
         Assert.Equal(10, run.QueueOf("Fx_BlockGold").Count);

@@ -64,13 +64,13 @@ public class BotScanTests
         run.Game.vornLight = [.. run.Game.vornLight, panel];
         run.StartRace();
 
-        Assert.True(run.RunUntilState(GameState.RedLight));
+        run.RunUntilLight(GameState.RedLight);
         for (int i = 0; i < lamps; i++)
             Assert.Same(i < lamps - 3 ? panel.matGreen : panel.matRed, panel.meshLight[i].sharedMaterial);
         foreach (var scenePanel in run.Game.vornLight)
             if (scenePanel != panel) Assert.All(scenePanel.meshLight, lamp => Assert.Same(scenePanel.matRed, lamp.sharedMaterial));
 
-        Assert.True(run.RunUntilState(GameState.GreenLight));
+        run.RunUntilLight(GameState.GreenLight);
         Assert.All(panel.meshLight, lamp => Assert.Same(panel.matGreen, lamp.sharedMaterial));
     }
 }

@@ -33,7 +33,7 @@ public class ClockAndShotTests
         using var run = new RedLightRun();
         run.StartRace();
         run.host.Input.KeyDown(KeyCode.W);
-        Assert.True(run.RunUntilState(GameState.RedLight));
+        run.RunUntilLight(GameState.RedLight);
         Assert.True(run.Steering.isMove);
         double shots = run.Sounds.CountOf("GunShoot");
 

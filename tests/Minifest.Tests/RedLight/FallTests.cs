@@ -12,7 +12,7 @@ public class FallTests
         run.StartRace();
         // The first course's bar turns about (-4.5, 23); a runner just beside its post is in the sweep.
         run.Carry(new Vector3(-3f, 0.02f, 23f));
-        Assert.True(run.host.RunUntil(() => run.Player.isDead, 4), "the bar never came round");
+        run.host.RunUntil("the bar comes round and knocks the player down", () => run.Player.isDead, 4);
         string clock = run.Game.txtTime!.text;
         run.host.RunSeconds(8);
         Assert.Equal(1, run.Fails);

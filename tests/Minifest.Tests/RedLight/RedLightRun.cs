@@ -8,6 +8,7 @@ public sealed class RedLightRun : IDisposable
 {
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
+    public LoggedErrors errors => shell.errors;
 
     public RedLightRun(int wins = 0, int level = 0, bool withoutPool = false)
     {
@@ -32,8 +33,8 @@ public sealed class RedLightRun : IDisposable
     {
         EngineObject.Destroy(PoolingSystem.instance!.gameObject);
         var before = GameControl.Instance;
-        SceneManager.LoadScene(1);
-        Assert.True(host.RunUntil(() => GameControl.Instance != null && GameControl.Instance != before, 5));
+        SceneManager.LoadScene(GameScenes.RedLight);
+        host.RunUntil("the scene loads again", () => GameControl.Instance != null && GameControl.Instance != before, 5);
         host.RunFrames(2);
         Assert.Null(PoolingSystem.instance);
     }
@@ -48,17 +49,18 @@ public sealed class RedLightRun : IDisposable
     {
         Assert.True(Vorn_Manager.Instance!.IsHomeShown);
         host.PressKey(KeyCode.Space);
-        Assert.True(host.RunUntil(() => Game.isStart, 10), "the count-in did not end");
+        host.RunUntil("the count-in ends and the gate opens", () => Game.isStart, 10);
     }
 
-    public bool RunUntilState(GameState state, double timeout = 15) => host.RunUntil(() => Game.gameState == state, timeout);
+    /// <summary>Runs until the light shows <paramref name="state"/>; a timeout names the light that never came.</summary>
+    public void RunUntilLight(GameState state, double timeout = 15) => host.RunUntil("the light turns " + state, () => Game.gameState == state, timeout);
 
     /// <summary>Starts the race running and holds W until red light fires the cannon at the player.</summary>
     public void FireAtMovingPlayer()
     {
         StartRace();
         host.Input.KeyDown(KeyCode.W);
-        Assert.True(RunUntilState(GameState.RedLight));
+        RunUntilLight(GameState.RedLight);
         host.Frame();
         Assert.False(Game.isStart);
     }

@@ -70,9 +70,9 @@ public class SetUpTests
             winner.transform.position = new Vector3(winner.transform.position.X, 0.02f, RedLightCourse.FinishZ + 1.2f);
             winner.controller.enabled = true;
             foreach (var bot in game.listBot) bot.isRunRed = true;
-            Assert.True(run.RunUntilState(GameState.RedLight));
+            run.RunUntilLight(GameState.RedLight);
             Assert.True(winner.player!.isVictory);
-            Assert.True(run.host.RunUntil(() => game.botDead.Count >= 2, 5));
+            run.host.RunUntil("two bots are shot", () => game.botDead.Count >= 2, 5);
 
             // The restart is asked for at once: the fail's delayed clean-up must not take the new attempt's bots.
             run.Player.State_Dead();

@@ -36,7 +36,7 @@ public class SteeringTests
         using var run = new RedLightRun();
         run.host.Tap(640, 360);
         Assert.False(Vorn_Manager.Instance!.IsHomeShown);
-        Assert.True(run.host.RunUntil(() => run.Game.isStart, 10));
+        run.host.RunUntil("the count-in ends and the gate opens", () => run.Game.isStart, 10);
         var body = run.Player.transform;
         float z = body.position.Z, x = body.position.X;
 

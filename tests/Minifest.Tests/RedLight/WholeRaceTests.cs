@@ -11,7 +11,7 @@ public class WholeRaceTests
         run.StartRace();
         var lamps = run.Game.vornLight[0];
         bool holding = false;
-        Assert.True(run.host.RunUntil(() =>
+        run.host.RunUntil("the race ends in a win or a fall", () =>
         {
             // Like a careful player: go on green, let go once only the last green lamp is left.
             bool go = run.Game.gameState == GameState.GreenLight && lamps.value > 0;
@@ -22,7 +22,7 @@ public class WholeRaceTests
                 holding = go;
             }
             return run.Player.isVictory || run.Player.isDead;
-        }, 60), "the race neither ended in a win nor a fall");
+        }, 60);
         run.host.Input.KeyUp(KeyCode.W);
 
         Assert.True(run.Player.isVictory);

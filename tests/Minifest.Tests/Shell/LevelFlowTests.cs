@@ -140,20 +140,21 @@ public class LevelFlowTests
     [Fact]
     public void AWinAndAFailAreCountedAndReported()
     {
-        // Scene 2 is still a placeholder mode with its win and fail buttons.
-        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { mode = 2, playerName = "P" }));
-        var host = run.Boot();
+        var planned = PlannedScene.First;
+        var played = planned.Mode!.Value;
+        using var run = new ShellRun();
+        var host = run.Boot(planned.BuildIndex);
         var mode = (PlaceholderMode)GameControl.Instance!;
         host.PressKey(KeyCode.Space);
         Assert.True(mode.isStart);
         mode.Button_Fail();
-        Assert.Equal(1, run.Record.ModeData_GetFail(GameMode.Bridge));
+        Assert.Equal(1, run.Record.ModeData_GetFail(played));
         Vorn_Manager.Instance!.Button_Level_Restart();
         host.RunSeconds(1.2);
         host.PressKey(KeyCode.Space);
         mode.Button_Win();
-        Assert.Equal(2, run.Record.ModeData_Get(GameMode.Bridge));
-        Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"winLevel_Bridge\"") && l.Contains("\"playCount\":1"));
-        Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"failLevel_Bridge\"") && l.Contains("\"playCount\":1"));
+        Assert.Equal(2, run.Record.ModeData_Get(played));
+        Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"winLevel_" + played + "\"") && l.Contains("\"playCount\":1"));
+        Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"failLevel_" + played + "\"") && l.Contains("\"playCount\":1"));
     }
 }

@@ -8,6 +8,7 @@ public class SettingsTests
     public void TheDataFolderOverridesTheShippedSettingsAndABrokenFileIsOnlyLogged()
     {
         using var run = new ShellRun();
+        run.errors.Expect("settings: settings.json ignored");
         File.WriteAllText(Path.Combine(run.folder, "settings.json"), "{\"adServiceKey\":\"secret-key-123\",\"adsFailLoads\":true}");
         var s = AppSettings.Load();
         Assert.Equal("secret-key-123", s.adServiceKey);

@@ -10,12 +10,17 @@ public sealed class ShellRun : IDisposable
 {
     public readonly string folder = Path.Combine(Path.GetTempPath(), "minifest-test-" + Guid.NewGuid().ToString("N"));
     public readonly FixedClock clock;
-    public readonly List<string> errors = new();
-    readonly Action<LogLevel, string> sink;
+    /// <summary>Strict: the test fails on any error line it did not declare with <c>errors.Expect</c>.</summary>
+    public readonly LoggedErrors errors;
     public HeadlessHost? host;
+
+    /// <summary>The run alive now: a harness whose own set-up failed never reached its Dispose, and must not leak into the next test.</summary>
+    static ShellRun? live;
 
     public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
     {
+        live?.Abandon();
+        live = this;
         Directory.CreateDirectory(folder);
         DataFolder.Path = folder;
         clock = new FixedClock(now ?? new DateTime(2026, 6, 15, 10, 0, 0));
@@ -31,19 +36,28 @@ public sealed class ShellRun : IDisposable
         RemoteConfigClient.Shared = new RemoteConfigClient(folder);
         SponsorAdNetwork.Shared = new SponsorAdNetwork();
         AppSettings.Current = new AppSettings();
-        LaunchOptions.sceneAfterBoot = null;
         Log.ToConsole = false;
-        sink = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
-        Log.AddSink(sink);
+        errors = new LoggedErrors();
     }
 
-    /// <summary>Boots and runs until the first mode scene has started.</summary>
-    public HeadlessHost Boot()
+    /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
+    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7 });
-        Assert.True(host.RunUntil(() => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach a mode scene");
+        var scenes = GameScenes.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
+        host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height });
+        host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;
+    }
+
+    /// <summary>Quits (which saves) and starts the game again on the same data folder, as the next start of the app.</summary>
+    public HeadlessHost BootAgain()
+    {
+        host!.Quit();
+        host.Dispose();
+        RemoteConfigClient.Shared = new RemoteConfigClient(folder);
+        SponsorAdNetwork.Shared = new SponsorAdNetwork();
+        return Boot();
     }
 
     public UserData Record => SaveLoad.Instance!.userData;
@@ -65,12 +79,20 @@ public sealed class ShellRun : IDisposable
 
     public static string Stamp(DateTime t) => t.ToString(SaveLoad.TimePattern, System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Tears down a run left behind by a failed set-up, without judging its errors (its test already failed).</summary>
+    void Abandon()
+    {
+        try { Dispose(); }
+        catch (Xunit.Sdk.XunitException) { }
+    }
+
     public void Dispose()
     {
+        if (live == this) live = null;
         host?.Dispose();
-        Log.RemoveSink(sink);
         Clock.Current = null;
         Prefs.Store = null;
         try { Directory.Delete(folder, true); } catch (IOException) { }
+        errors.Dispose();
     }
 }

@@ -14,10 +14,18 @@ public class ShopTests
         using var run = new ShellRun();
         run.Boot();
         var tile = Tile(SkinID.Skin_2);
-        run.Record.gold = tile.data!.gold + spare;
+        Assert.True(tile.objLock!.activeSelf);
+        SaveLoad.Instance!.record.AddGold(tile.data!.gold + spare);
+        Assert.Equal((tile.data.gold + spare).ToString(System.Globalization.CultureInfo.InvariantCulture), Vorn_Manager.Instance!.txtGold!.text);
         tile.Button_Buy_Gold();
         Assert.Equal(bought, !tile.userSol!.isLock);
+        Assert.Equal(!bought, tile.objLock.activeSelf);
+        Assert.Equal(!bought, tile.btnGold!.activeSelf);
+        Assert.Equal(bought, tile.objEquiped!.activeSelf);
+        Assert.Equal(!bought, Tile(SkinID.Skin_1).objEquiped!.activeSelf);
         Assert.Equal(bought ? 0 : tile.data.gold - 1, run.Record.gold);
+        // The gold text follows the record without being told.
+        Assert.Equal(run.Record.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Vorn_Manager.Instance.txtGold.text);
         Assert.Single(run.Record.skins, s => s.isEquip);
         Assert.Equal(bought ? SkinID.Skin_2 : SkinID.Skin_1, ShopManager.Instance!.skinEquip!.id);
         Assert.Same(tile.data.texture, ShopManager.Instance.matSkin!.mainTexture);
@@ -59,5 +67,21 @@ public class ShopTests
         shop.Button_Shop_Close();
         Assert.Same(Tile(SkinID.Skin_1).data!.texture, shop.matSkin.mainTexture);
         Assert.False(locked.objPicked.activeSelf);
+    }
+
+    [Fact]
+    public void AfterBootOnlyTheOwnedSkinShowsNoPadlockAndNoPrice()
+    {
+        const string stored = "{\"level\":1,\"mode\":1,\"skins\":[{\"id\":4,\"isLock\":false,\"isEquip\":true}]}";
+        using var run = new ShellRun(storedRecord: stored);
+        run.Boot();
+        foreach (var (id, tile) in ShopManager.Instance!.dicSkin)
+        {
+            bool owned = id == SkinID.Skin_5;
+            Assert.Equal(!owned, tile.objLock!.activeSelf);
+            Assert.False(owned && (tile.btnGold!.activeSelf || tile.btnAds!.activeSelf), id.ToString());
+            Assert.Equal(id == SkinID.Skin_5, tile.objEquiped!.activeSelf);
+        }
+        Assert.Same(Tile(SkinID.Skin_5).data!.texture, ShopManager.Instance.matSkin!.mainTexture);
     }
 }

@@ -33,14 +33,23 @@ public sealed class BurstEffect : Renderer
 
     public BurstEnd whenDone = BurstEnd.DisableEffect;
 
-    [NonSerialized] internal BurstPiece[] pieces = Array.Empty<BurstPiece>();
-    [NonSerialized] internal int liveCount;
+    [NonSerialized] internal BurstPiece[] pieceArray = Array.Empty<BurstPiece>();
+    [NonSerialized] int liveCount;
     [NonSerialized] uint rng;
 
     public bool isPlaying => liveCount > 0;
 
     /// <summary>Pieces flying right now.</summary>
     public int pieceCount => liveCount;
+
+    /// <summary>The pieces flying right now (what a renderer draws), valid until the next step or play.</summary>
+    public ReadOnlySpan<BurstPiece> livePieces => pieceArray.AsSpan(0, liveCount);
+
+    /// <summary>The mesh every piece of this burst is drawn with, scaled to its size.</summary>
+    public Mesh pieceMesh => MeshFor(settings.shape);
+
+    /// <summary>The material of the pieces (lit, or unlit for glowing bursts); each piece brings its own colour.</summary>
+    public Material pieceMaterial => settings.glow ? GlowPieces : LitPieces;
 
     public void Play() => Play(transform.position);
 
@@ -51,9 +60,9 @@ public sealed class BurstEffect : Renderer
         var s = settings;
         int count = Math.Max(0, s.count);
         // Doubling: overlapping bursts stop growing the array after the first few plays.
-        if (liveCount + count > pieces.Length) Array.Resize(ref pieces, Math.Max(liveCount + count, pieces.Length * 2));
+        if (liveCount + count > pieceArray.Length) Array.Resize(ref pieceArray, Math.Max(liveCount + count, pieceArray.Length * 2));
         if (rng == 0) rng = NextSeed();
-        for (int i = 0; i < count; i++) pieces[liveCount++] = Spawn(s, position);
+        for (int i = 0; i < count; i++) pieceArray[liveCount++] = Spawn(s, position);
     }
 
     /// <summary>Removes every piece at once.</summary>
@@ -64,18 +73,18 @@ public sealed class BurstEffect : Renderer
         if (had) Finish();
     }
 
-    internal override void Register()
+    internal override void Register(RenderSource into)
     {
-        RenderWorld.Bursts.Add(this);
+        into.Bursts.Add(this);
         if (playOnEnable && liveCount == 0) Play();
     }
 
-    internal override void Unregister() => RenderWorld.Bursts.Remove(this);
+    internal override void Unregister(RenderSource from) => from.Bursts.Remove(this);
 
     protected internal override void Update()
     {
-        if (liveCount == 0) return;
-        Step(Time.deltaTime);
+        if (liveCount == 0 || source == null) return;
+        Step(source.Loop.DeltaTime);
         if (liveCount == 0) Finish();
     }
 
@@ -86,11 +95,11 @@ public sealed class BurstEffect : Renderer
         Vector3 pull = new(0f, -s.gravity * dt, 0f);
         for (int i = 0; i < liveCount; i++)
         {
-            ref var p = ref pieces[i];
+            ref var p = ref pieceArray[i];
             p.age += dt;
             if (p.age >= p.life)
             {
-                pieces[i--] = pieces[--liveCount];
+                pieceArray[i--] = pieceArray[--liveCount];
                 continue;
             }
             p.velocity = (p.velocity + pull) * damping;
@@ -100,7 +109,7 @@ public sealed class BurstEffect : Renderer
     }
 
     /// <summary>Edge length of a piece now: its size, shrunk over its life when the settings ask for it.</summary>
-    internal float CurrentSize(in BurstPiece p) =>
+    public float CurrentSize(in BurstPiece p) =>
         settings.shrink ? p.size * MathF.Max(0f, 1f - p.age / p.life) : p.size;
 
     void Finish()
@@ -179,7 +188,7 @@ public sealed class BurstEffect : Renderer
 }
 
 /// <summary>One flying piece of a burst.</summary>
-internal struct BurstPiece
+public struct BurstPiece
 {
     public Vector3 position;
     public Vector3 velocity;

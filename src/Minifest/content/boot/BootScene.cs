@@ -14,7 +14,7 @@ public static class BootScene
     /// <summary>The skin catalogue, generated once per process.</summary>
     public static SkinData Catalogue => catalogue ??= SkinCatalogue.Build();
 
-    public static void Build()
+    public static void Build(int? sceneAfterBoot = null)
     {
         var cam = new GameObject("Boot Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = UiKit.Cream;
@@ -22,15 +22,19 @@ public static class BootScene
         var save = new GameObject("SaveLoad").AddComponent<SaveLoad>();
         save.dataSkin = Catalogue;
         save.matSkins = BotSkins.Materials(Catalogue);
+        save.sceneAfterBoot = sceneAfterBoot;
 
-        new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("FirebaseManager").AddComponent<FirebaseManager>().record = save.record;
+        new GameObject("AdsManager").AddComponent<AdsManager>().record = save.record;
         new GameObject("Vorn_ShowAds").AddComponent<Vorn_ShowAds>();
         var sound = new GameObject("Klash_SoundController").AddComponent<Klash_SoundController>();
         GameSounds.Fill(sound);
 
-        ShellPanels.BuildManager(new GameObject("Vorn_Manager"));
-        ShopPanel.Build(new GameObject("ShopManager"));
+        // The shell's displays and the characters are handed what they show; none reaches for it.
+        ShellPanels.BuildManager(new GameObject("Vorn_Manager")).Watch(save.record);
+        var shop = ShopPanel.Build(new GameObject("ShopManager"));
+        shop.Watch(save.record);
+        if (shop.matSkin != null) HumanoidSkins.Use(shop.matSkin, save.matSkins);
         PoolStock.Build(new GameObject("PoolingSystem"));
         Overlays.Build(new GameObject("Overlays"));
     }

@@ -13,6 +13,17 @@ public static class Overlays
         BuildSponsor(root, canvas);
         BuildReview(root, canvas);
         BuildPause(root, canvas);
+        BuildToast(root, canvas);
+        root.AddComponent<PlayerSettings>();
+    }
+
+    static void BuildToast(GameObject root, Transform canvas)
+    {
+        var pill = UiKit.Box(canvas, "Toast", Place.Top(96, 260, 56), UiKit.Ink.WithAlpha(0.85f), 28f, blocks: false);
+        var toast = pill.gameObject.AddComponent<Toast>();
+        toast.group = pill.gameObject.AddComponent<CanvasGroup>();
+        toast.group.blocksRaycasts = false;
+        toast.text = UiKit.Label(pill.transform, "", Place.Fill(6), 28, Color.white);
     }
 
     static void BuildSponsor(GameObject root, Transform canvas)
@@ -58,12 +69,15 @@ public static class Overlays
     static void BuildPause(GameObject root, Transform canvas)
     {
         var pause = root.AddComponent<PauseMenu>();
-        var card = UiKit.Modal(canvas, "Pause", new Vector2(480, 460), out var panel);
-        UiKit.Label(card.transform, "Paused", Place.Top(30, 420, 80), 60, UiKit.Ink);
-        UiKit.Button(card.transform, "Resume", Place.Top(130, 340, 76), UiKit.Mint, pause.Button_Resume, primary: true, fontSize: 34);
-        var sound = UiKit.Button(card.transform, "Sound: on", Place.Top(226, 340, 76), UiKit.Sky, pause.Button_Sound, fontSize: 30);
+        var card = UiKit.Modal(canvas, "Pause", new Vector2(480, 572), out var panel);
+        UiKit.Label(card.transform, "Paused", Place.Top(24, 420, 76), 60, UiKit.Ink);
+        UiKit.Button(card.transform, "Resume", Place.Top(112, 340, 76), UiKit.Mint, pause.Button_Resume, primary: true, fontSize: 34);
+        var sound = UiKit.Button(card.transform, "Sound: on", Place.Top(204, 340, 70), UiKit.Sky, pause.Button_Sound, fontSize: 30);
         pause.txtSound = sound.GetComponentInChildren<UiText>();
-        UiKit.Button(card.transform, "Quit", Place.Top(322, 340, 76), UiKit.Coral, pause.Button_Quit, fontSize: 30);
+        UiKit.Label(card.transform, "Volume", Place.Top(290, 340, 36), 26, UiKit.Ink, bold: false);
+        pause.volume = UiKit.Slider(card.transform, "Volume Slider", Place.Top(336, 300, 22), UiKit.Sky, pause.Slider_Volume);
+        pause.fullscreen = UiKit.Switch(card.transform, "Fullscreen", Place.Top(384, 340, 56), UiKit.Mint, pause.Toggle_Fullscreen);
+        UiKit.Button(card.transform, "Quit", Place.Top(468, 340, 70), UiKit.Coral, pause.Button_Quit, fontSize: 30);
         pause.panel = panel;
         panel.SetActive(false);
     }

@@ -16,12 +16,12 @@ public static class PoolStock
         {
             Row(EnumPrefab.Fx_BlockGold, Chips(nameof(EnumPrefab.Fx_BlockGold), GoldColor)),
             Row(EnumPrefab.Fx_BlockIron, Chips(nameof(EnumPrefab.Fx_BlockIron), IronColor)),
-            Row(EnumPrefab.BlockGold, Piece(nameof(EnumPrefab.BlockGold), Mesh.Box(), GoldColor)),
-            Row(EnumPrefab.BlockIron, Piece(nameof(EnumPrefab.BlockIron), Mesh.Box(), IronColor)),
-            Row(EnumPrefab.Candy_Vuong, Piece(nameof(EnumPrefab.Candy_Vuong), Mesh.Box(new Vector3(1, 0.4f, 1)), Color.Hex("#FF8FAB"))),
-            Row(EnumPrefab.Candy_TamGiac, Piece(nameof(EnumPrefab.Candy_TamGiac), Mesh.Cylinder(0.6f, 0.4f, 3), Color.Hex("#7FD1B9"))),
-            Row(EnumPrefab.Candy_ChuThap, Cross(nameof(EnumPrefab.Candy_ChuThap), Color.Hex("#B8A1E3"))),
-            Row(EnumPrefab.Candy_O, Piece(nameof(EnumPrefab.Candy_O), Mesh.Cylinder(0.55f, 0.4f, 14), Color.Hex("#FFB38A"))),
+            Row(EnumPrefab.BlockGold, CandyPieces.Template(EnumPrefab.BlockGold)),
+            Row(EnumPrefab.BlockIron, CandyPieces.Template(EnumPrefab.BlockIron)),
+            Row(EnumPrefab.Candy_Vuong, CandyPieces.Template(EnumPrefab.Candy_Vuong)),
+            Row(EnumPrefab.Candy_TamGiac, CandyPieces.Template(EnumPrefab.Candy_TamGiac)),
+            Row(EnumPrefab.Candy_ChuThap, CandyPieces.Template(EnumPrefab.Candy_ChuThap)),
+            Row(EnumPrefab.Candy_O, CandyPieces.Template(EnumPrefab.Candy_O)),
             Row(EnumPrefab.Bot_GLRL, Bot()),
             Row(EnumPrefab.Weapon_Knife, Knife()),
             Row(EnumPrefab.FxBlood, Burst(nameof(EnumPrefab.FxBlood), EffectPresets.Blood)),
@@ -49,31 +49,6 @@ public static class PoolStock
         s.count = 18;
         s.colors = [color, (color * 0.8f) with { a = 1f }, Color.white];
         return Burst(name, s);
-    }
-
-    static GameObject Piece(string name, Mesh mesh, Color color)
-    {
-        var t = GameObject.CreateTemplate(name);
-        var r = t.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = new Material(color, name);
-        t.AddComponent<BoxCollider>().size = mesh.bounds.size;
-        return t;
-    }
-
-    static GameObject Cross(string name, Color color)
-    {
-        var t = GameObject.CreateTemplate(name);
-        var material = new Material(color, name);
-        foreach (var size in new[] { new Vector3(1.2f, 0.4f, 0.4f), new Vector3(0.4f, 0.4f, 1.2f) })
-        {
-            var bar = new GameObject("Bar", t.transform);
-            var r = bar.AddComponent<MeshRenderer>();
-            r.mesh = Mesh.Box(size);
-            r.sharedMaterial = material;
-        }
-        t.AddComponent<BoxCollider>().size = new Vector3(1.2f, 0.4f, 1.2f);
-        return t;
     }
 
     static GameObject Bot()

@@ -17,8 +17,8 @@ public static class ShellPanels
 
         var canvas = UiKit.Canvas("Shell Canvas", root.transform, 10).transform;
         m.panelHome = BuildHome(canvas, m);
-        m.panelVictory = BuildVictory(canvas, m);
-        m.panelFail = BuildFail(canvas, m);
+        m.panelVictory = ResultCards.Victory(canvas, m);
+        m.panelFail = ResultCards.Fail(canvas, m);
         m.panelLoading = BuildLoading(canvas);
         m.panelHome.SetActive(false);
         m.panelVictory.SetActive(false);
@@ -47,40 +47,30 @@ public static class ShellPanels
         var goldChip = UiKit.Box(home.transform, "Gold", Place.TopLeft(24, 24, 220, 64), new Color(0, 0, 0, 0.35f), 32f, blocks: false);
         UiKit.Box(goldChip.transform, "Coin", Place.At(0, 0.5f, 36, 0, 44, 44), UiKit.Gold, 22f, blocks: false);
         m.txtGold = UiKit.Label(goldChip.transform, "0", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(34, 0), new(-80, -8)), 34, Color.white, align: TextAnchor.MiddleLeft);
-        m.txtLevel = UiKit.Label(home.transform, "LEVEL1", Place.Top(24, 360, 70), 48, Color.white);
+        m.txtLevel = UiKit.Label(home.transform, "LEVEL1", Place.Top(24, 236, 70), 48, Color.white);
+        m.txtLevel.autoShrink = true;
         m.txtLevel.outlineWidth = 3f;
         m.txtLevel.outlineColor = UiKit.Ink;
 
         UiKit.Button(home.transform, "Skins", Place.TopRight(24, 24, 170, 70), UiKit.Plum, () => ShopManager.Instance?.Button_Shop_Open(), click: false);
         UiKit.Button(home.transform, "Craft run", Place.TopRight(24, 110, 170, 70), UiKit.Sky, () => SceneManager.LoadScene(GameScenes.Craft), fontSize: 26);
 
-        var hint = UiKit.Label(home.transform, "Tap to start", Place.Bottom(150, 600, 80), 56, Color.white);
+        var hint = UiKit.Label(home.transform, "Tap to start", Place.Bottom(150, 400, 80), 56, Color.white);
         hint.outlineWidth = 4f;
         hint.outlineColor = UiKit.Ink;
         hint.gameObject.AddComponent<Pulse>();
-        var keys = UiKit.Label(home.transform, "or press Space", Place.Bottom(110, 600, 40), 26, Color.white, bold: false);
+        Turning(hint.gameObject, Place.Bottom(150, 400, 80), Place.Bottom(100, 400, 72));
+        var keys = UiKit.Label(home.transform, "or press Space", Place.Bottom(110, 400, 40), 26, Color.white, bold: false);
         keys.outlineWidth = 2f;
         keys.outlineColor = UiKit.Ink;
+        Turning(keys.gameObject, Place.Bottom(110, 400, 40), Place.Bottom(64, 400, 36));
         return home;
     }
 
-    static GameObject BuildVictory(Transform canvas, Vorn_Manager m)
+    static void Turning(GameObject go, Place landscape, Place portrait)
     {
-        var card = UiKit.Modal(canvas, "Victory", new Vector2(560, 420), out var root);
-        UiKit.Label(card.transform, "You win!", Place.Top(30, 500, 90), 72, UiKit.Mint).outlineWidth = 3f;
-        UiKit.Label(card.transform, "+" + Vorn_Manager.NextReward + " gold", Place.Top(125, 500, 50), 36, UiKit.Ink);
-        UiKit.Button(card.transform, "Next", Place.Bottom(130, 380, 84), UiKit.Mint, m.Button_Level_Next, primary: true, fontSize: 40);
-        UiKit.Button(card.transform, "Claim " + Vorn_Manager.ClaimReward + " gold (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Claim_x6, fontSize: 26);
-        return root;
-    }
-
-    static GameObject BuildFail(Transform canvas, Vorn_Manager m)
-    {
-        var card = UiKit.Modal(canvas, "Fail", new Vector2(560, 420), out var root);
-        UiKit.Label(card.transform, "So close!", Place.Top(30, 500, 90), 72, UiKit.Coral).outlineWidth = 3f;
-        UiKit.Label(card.transform, "Try the level again?", Place.Top(125, 500, 50), 32, UiKit.Ink, bold: false);
-        UiKit.Button(card.transform, "Restart", Place.Bottom(130, 380, 84), UiKit.Coral, m.Button_Level_Restart, primary: true, fontSize: 40);
-        UiKit.Button(card.transform, "Skip (watch a clip)", Place.Bottom(36, 380, 70), UiKit.Gold, m.Button_Level_Next_Ads, fontSize: 26);
-        return root;
+        var layout = go.AddComponent<AspectLayout>();
+        layout.landscape = landscape;
+        layout.portrait = portrait;
     }
 }

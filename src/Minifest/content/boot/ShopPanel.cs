@@ -19,7 +19,8 @@ public static class ShopPanel
         Responsive(card.gameObject, Place.Center(0, 27, 1220, 610), Place.Center(0, 27, 700, 1180));
         shop.panelShop = panel;
 
-        UiKit.Label(card.transform, "Skins", Place.TopLeft(30, 18, 300, 64), 52, UiKit.Ink, align: TextAnchor.MiddleLeft);
+        UiKit.Label(card.transform, "Skins", Place.TopLeft(30, 18, 200, 64), 52, UiKit.Ink, align: TextAnchor.MiddleLeft);
+        GoldChip(card.transform);
         UiKit.Button(card.transform, "Close", Place.TopRight(24, 20, 150, 60), UiKit.Coral, () => ShopManager.Instance?.Button_Shop_Close(), back: true);
 
         var preview = UiKit.Box(card.transform, "Preview", Place.TopLeft(30, 100, 260, 480), UiKit.Cream, 24f, blocks: false);
@@ -38,6 +39,15 @@ public static class ShopPanel
         shop.itemSkin = ShopTile.Template();
         panel.SetActive(false);
         return shop;
+    }
+
+    /// <summary>The player's gold on the header, between the title and Close.</summary>
+    static void GoldChip(Transform card)
+    {
+        var chip = UiKit.Box(card, "Gold", Place.Top(22, 190, 56), UiKit.Ink.WithAlpha(0.9f), 28f, blocks: false);
+        UiKit.Box(chip.transform, "Coin", Place.At(0, 0.5f, 30, 0, 36, 36), UiKit.Gold, 18f, blocks: false);
+        var text = UiKit.Label(chip.transform, "0", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(24, 0), new(-60, -6)), 30, Color.white);
+        chip.gameObject.AddComponent<ShopGoldText>().text = text;
     }
 
     static void Responsive(GameObject go, Place landscape, Place portrait)

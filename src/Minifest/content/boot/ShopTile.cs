@@ -6,6 +6,8 @@ namespace Minifest;
 /// <summary>The template of a shop tile: icon, markers, and the gold or sponsor-clip purchase button.</summary>
 public static class ShopTile
 {
+    static readonly AudioClip BoughtChime = AudioClip.Create("SkinBought", Content.Sounds.SoundBank.Coin());
+
     public static GameObject Template()
     {
         var tile = GameObject.CreateTemplate("Tile");
@@ -32,7 +34,27 @@ public static class ShopTile
         var buyAds = UiKit.Button(tile.transform, "", Place.Bottom(4, 76, 26), UiKit.Plum, null, fontSize: 18);
         item.btnAds = buyAds.gameObject;
         item.txtAds = buyAds.GetComponentInChildren<UiText>();
+        Marked(buyGold, item.txtGold!, UiKit.Box(buyGold.transform, "Coin", Place.At(0, 0.5f, 12, 0, 15, 15), Color.Hex("#FFF1B8"), 7.5f, blocks: false).gameObject);
+        Marked(buyAds, item.txtAds!, UiKit.Label(buyAds.transform, "▶", Place.At(0, 0.5f, 12, 0, 16, 18), 13, Color.white).gameObject);
+
+        var status = tile.AddComponent<ShopTileStatus>();
+        status.item = item;
+        var need = UiKit.Box(tile.transform, "Need", Place.Top(58, 80, 19), UiKit.Ink.WithAlpha(0.8f), 9f, blocks: false);
+        status.needBadge = need.gameObject;
+        status.txtNeed = UiKit.Label(need.transform, "", Place.Fill(1), 13, Color.white, bold: false);
+        status.txtNeed.autoShrink = true;
+        status.txtNeed.wrap = false;
+        status.txtNeed.minFontSize = 8f;
+        status.boughtSound = BoughtChime;
         return tile;
+    }
+
+    /// <summary>Puts a mark before a purchase button's figure (a coin for gold, a play sign for clips).</summary>
+    static void Marked(UiButton button, UiText figure, GameObject mark)
+    {
+        new Place(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(9, 0), new(-26, -2)).ApplyTo(figure.rectTransform);
+        figure.autoShrink = true;
+        mark.name = button.gameObject.name + " Mark";
     }
 
     /// <summary>A small padlock drawn from two rounded shapes: a shackle ring over a body.</summary>

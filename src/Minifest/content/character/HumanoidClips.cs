@@ -30,6 +30,12 @@ public static class HumanoidClips
 
     public static AnimatorController Fighter { get; } = BuildFighter();
 
+    /// <summary>Adds the eight bot dances ("Win1".."Win8") to another state set, so its characters can celebrate too.</summary>
+    public static void AddDances(AnimatorController c)
+    {
+        for (int i = 0; i < DanceClips.Length; i++) c.AddState(CharacterStates.Dances[i], DanceClips[i]);
+    }
+
     static AnimatorController BuildShow()
     {
         var c = new AnimatorController("Humanoid");
@@ -37,7 +43,7 @@ public static class HumanoidClips
         c.AddState(CharacterStates.Run, RunClip);
         c.AddState(CharacterStates.Jump, HumanoidMoves.Jump());
         c.AddState(CharacterStates.Win, WinClip);
-        for (int i = 0; i < DanceClips.Length; i++) c.AddState(CharacterStates.Dances[i], DanceClips[i]);
+        AddDances(c);
         c.AddState(CharacterStates.Fall, FallClip);
         c.AddState(CharacterStates.IdleTow, HumanoidMoves.IdleTow());
         return c;

@@ -2,20 +2,34 @@ using Minifest.Engine;
 
 namespace Minifest;
 
-/// <summary>Where characters get their looks: the player the shop's skin, bots the catalogue's.</summary>
+/// <summary>
+/// Where characters get their looks: the player the shop's skin material, bots the catalogue's materials. The boot
+/// hands both in (<see cref="Use"/>) for the run of its loop; any other loop (tests, tools) gets a plain sunny skin.
+/// </summary>
 public static class HumanoidSkins
 {
     static Material? plain;
+    static Material? player;
+    static Material[] bots = Array.Empty<Material>();
+    static EngineLoop? owner;
 
-    /// <summary>The shared skin the shop re-textures; a plain sunny one where no shop runs (tests, tools).</summary>
-    public static Material Player => ShopManager.Instance?.matSkin ?? (plain ??= new Material(Color.Hex("#F2C14E"), "Plain skin"));
+    /// <summary>The materials of this run: the player's skin (re-textured by the shop) and one per catalogue skin for bots.</summary>
+    public static void Use(Material player, Material[] bots)
+    {
+        HumanoidSkins.player = player;
+        HumanoidSkins.bots = bots;
+        owner = EngineLoop.Current;
+    }
+
+    static bool Handed => owner != null && owner == EngineLoop.Current;
+
+    public static Material Player => Handed && player != null ? player : plain ??= new Material(Color.Hex("#F2C14E"), "Plain skin");
 
     /// <summary>Catalogue skin number <paramref name="index"/>, wrapping round the catalogue; the player's skin if there is none.</summary>
     public static Material Bot(int index)
     {
-        var save = SaveLoad.Instance;
-        int count = save?.SkinSum() ?? 0;
+        int count = Handed ? bots.Length : 0;
         if (count == 0) return Player;
-        return save!.MatRandomSkin((index % count + count) % count);
+        return bots[(index % count + count) % count];
     }
 }

@@ -36,4 +36,11 @@ public static partial class SoundBank
         Mix(s, Bell(NoteHz(103), 0.3f, 0.06f), 0.065f, 0.25f);
         return Finish(s, 0.26f);
     }
+
+    /// <summary>A lamp going out: a short chime that falls a step with each lamp, lowest on the last before STOP.</summary>
+    public static float[] LampOut(int lampsLeft)
+    {
+        var s = Bell(NoteHz(84 - 5 * (2 - lampsLeft)), 0.22f, 0.05f, 1.5f);
+        return Finish(s, 0.22f);
+    }
 }

@@ -88,4 +88,35 @@ public static class UiKit
         root = shade.gameObject;
         return Box(shade.transform, "Card", Place.Center(0, 0, cardSize.X, cardSize.Y), Card, 32f);
     }
+
+    /// <summary>A horizontal slider: a rounded track, its filled part and a round handle.</summary>
+    public static UiSlider Slider(Transform parent, string name, Place place, Color color, Action<float> onChange)
+    {
+        var track = Box(parent, name, place, Ink.WithAlpha(0.18f), place.size.Y * 0.5f);
+        var slider = track.gameObject.AddComponent<UiSlider>();
+        slider.targetGraphic = track;
+        var fill = Box(track.transform, "Fill", new Place(Vector2.Zero, new(1, 1), new(0, 0.5f), Vector2.Zero, Vector2.Zero), color, place.size.Y * 0.5f, blocks: false);
+        var handle = Box(track.transform, "Handle", new Place(new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(place.size.Y * 1.7f, place.size.Y * 1.7f)), Color.white, place.size.Y * 0.85f, blocks: false);
+        Box(handle.transform, "Dot", Place.Fill(place.size.Y * 0.35f), color, place.size.Y * 0.5f, blocks: false);
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.onValueChanged.AddListener(onChange);
+        return slider;
+    }
+
+    /// <summary>An on/off switch: a pill whose knob and colour show the state, with its caption to the left.</summary>
+    public static UiToggle Switch(Transform parent, string caption, Place place, Color color, Action<bool> onChange)
+    {
+        var row = Node(parent, caption, place);
+        Label(row.transform, caption, new Place(new(0, 0), new(1, 1), new(0, 0.5f), Vector2.Zero, new(-110, 0)), 30, Ink, align: TextAnchor.MiddleLeft);
+        var pill = Box(row.transform, caption + " Switch", Place.At(1, 0.5f, -48, 0, 96, 48), Ink.WithAlpha(0.25f), 24f);
+        var on = Box(pill.transform, "On", Place.Fill(), color, 24f, blocks: false);
+        var knob = Box(pill.transform, "Knob", Place.Center(0, 0, 38, 38), Color.white, 19f, blocks: false);
+        var toggle = pill.gameObject.AddComponent<UiToggle>();
+        knob.gameObject.AddComponent<SwitchKnob>().toggle = toggle;
+        toggle.targetGraphic = pill;
+        toggle.checkmark = on;
+        toggle.onValueChanged.AddListener(onChange);
+        return toggle;
+    }
 }

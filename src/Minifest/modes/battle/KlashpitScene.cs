@@ -25,7 +25,7 @@ public static class KlashpitScene
         ArenaMap.Build();
         var player = ArenaFighters.Player();
         var mode = new BattleMode();
-        var hud = ArenaHud.Build(mode.Title, mode.HowToPlay);
+        var hud = ArenaHud.Build(mode);
         var rig = CameraRig(player.transform);
 
         var brawl = new GameObject("Klash_GameManager").AddComponent<Klash_GameManager>();

@@ -57,11 +57,15 @@ public abstract class CharacterStates : Behaviour
         switch (other.tag)
         {
             case "Finish":
+            {
+                // Only the contact that makes the win reports it: a fallen player sliding over the line, or a winner
+                // touching it again, must not give the attempt a second result.
+                bool wins = !IsBlocked;
                 State_Win();
-                // Reported even when the win changed nothing (a dead player crossing the line still wins).
-                if (!isEnemy) GameControl.Instance?.OnVictory();
+                if (wins && !isEnemy) GameControl.Instance?.OnVictory();
                 Face(180f);
                 break;
+            }
             case "Trap":
                 State_Dead();
                 break;

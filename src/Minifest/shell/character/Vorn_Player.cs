@@ -58,12 +58,13 @@ public class Vorn_Player : CharacterStates
     }
 
     /// <summary>
-    /// Falls and, for the player's character, fails the mode. Not guarded against a second call: each call
-    /// repeats the sound and the fail. A victorious character cannot die.
+    /// Falls and, for the player's character, fails the mode, once: a second trap touched in the same step, or a
+    /// shot landing on a player already down, does nothing more. A victorious character cannot die. A bot may be
+    /// marked dead before its fall is played (the red-light shot does so), so its fall is never skipped.
     /// </summary>
     public override void State_Dead()
     {
-        if (isVictory) return;
+        if (isVictory || isDead && !isEnemy) return;
         if (!isEnemy) Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
         isDead = true;
         Play(Fall);

@@ -8,8 +8,9 @@ public class Vorn_Player_Glass : CharacterStates
 {
     public override void State_Dead()
     {
+        bool falls = !isDead;
         isDead = true;
         Play(Fall);
-        if (!isEnemy) GameControl.Instance?.OnFail();
+        if (falls && !isEnemy) GameControl.Instance?.OnFail();
     }
 }

@@ -26,14 +26,35 @@ public class Vorn_Manager : Behaviour
     public const int NextReward = 50;
     public const int ClaimReward = 500;
 
-    static UserData Record => SaveLoad.Instance!.userData;
+    /// <summary>The record whose gold and level the texts show and the level step changes; handed in by the boot.</summary>
+    [NonSerialized] PlayerRecord? record;
+    [NonSerialized] Action<PlayerRecord>? showRecord;
 
     protected override void Awake()
     {
         if (!Persistent.Claim(ref Instance, this)) return;
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
+    protected override void OnDestroy()
+    {
+        Unwatch();
+        Persistent.Release(ref Instance, this);
+    }
+
+    /// <summary>Shows <paramref name="r"/>'s gold and level from now on; every change of the record refreshes them.</summary>
+    public void Watch(PlayerRecord r)
+    {
+        Unwatch();
+        record = r;
+        r.Changed += showRecord ??= _ => Update_Gold();
+        Update_Gold();
+    }
+
+    void Unwatch()
+    {
+        if (record != null && showRecord != null) record.Changed -= showRecord;
+        record = null;
+    }
 
     public void Loading_Show(bool _b)
     {
@@ -79,24 +100,19 @@ public class Vorn_Manager : Behaviour
         if (_b && camControl != null) camControl.orthographicSize += 1f;
     }
 
+    /// <summary>Puts the record's gold and level on the texts; the record's change notice calls it, callers may too.</summary>
     public void Update_Gold()
     {
-        if (txtGold != null) txtGold.text = Record.gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtLevel != null) txtLevel.text = "LEVEL" + (Record.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (record == null) return;
+        if (txtGold != null) txtGold.text = record.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtLevel != null) txtLevel.text = "LEVEL" + (record.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void Event_LevelStart(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Start(_modeName, _modeCount);
     public void Event_LevelFail(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Fail(_modeName, _modeCount);
     public void Event_LevelWin(string _modeName, int _modeCount) => FirebaseManager.Instance?.Event_Level_Win(_modeName, _modeCount);
 
-    void LevelStep(int reward)
-    {
-        var d = Record;
-        d.mode++;
-        if (d.mode > lvMax) d.mode = 1;
-        d.level++;
-        d.gold += reward;
-    }
+    void LevelStep(int reward) => record?.Advance(reward, lvMax);
 
     public void Button_Level_Next()
     {
@@ -124,7 +140,7 @@ public class Vorn_Manager : Behaviour
     /// <summary>Loads the next mode scene, closes the result panel it came from and shows the loading cover.</summary>
     void LoadNextBehindCover(bool fromFail)
     {
-        SceneManager.LoadScene(Record.mode);
+        SceneManager.LoadScene(record?.Mode ?? GameScenes.FirstMode);
         if (fromFail) Fail_Show(false);
         else panelVictory?.SetActive(false);
         Loading_Show(true);
@@ -134,7 +150,7 @@ public class Vorn_Manager : Behaviour
 
     public void Button_Level_Restart()
     {
-        AdsManager.Instance?.ShowInterstitial(Record.level > 0);
+        AdsManager.Instance?.ShowInterstitial(record?.Level > 0);
         Loading_Show(true);
         Fail_Show(false);
         Tweens.KillAll();

@@ -14,13 +14,30 @@ public class SaveLoad : Behaviour
 
     public static SaveLoad? Instance;
 
-    public UserData userData = new();
+    /// <summary>The owner of the record's player values; change gold, level, mode and skins through it.</summary>
+    public readonly PlayerRecord record = new();
+
+    /// <summary>The live record, changed in place by the per-mode counters.</summary>
+    public UserData userData
+    {
+        get => record.Data;
+        set => record.Replace(value);
+    }
+
     public bool isLoad;
     public bool isTest;
     public bool isCheckFirst;
     public Material[] matSkins = Array.Empty<Material>();
-    public SkinData dataSkin = new();
+    public SkinData dataSkin
+    {
+        get => record.catalogue;
+        set => record.catalogue = value;
+    }
+
     public StoreReviewClient? _reviewManager;
+
+    /// <summary>The scene a tool run asked for (--scene), played after boot instead of the record's mode.</summary>
+    public int? sceneAfterBoot;
 
     protected override void Awake()
     {
@@ -39,34 +56,24 @@ public class SaveLoad : Behaviour
         {
             string text = Prefs.GetString(KEY.GAME_DATA);
             Log.Info("load game: " + text);
-            userData = RecordRepair.Load(text, Vorn_Manager.LevelMax);
+            RecordRepair.Load(text, Vorn_Manager.LevelMax, record);
             CountDay(userData.firebaseData);
         }
         else
         {
-            userData.level = 0;
-            userData.mode = 1;
-            userData.gold = 0;
-            userData.playerName = "PlayerName";
-            userData.firebaseData.timeInstall = Stamp(Clock.Now);
-            userData.firebaseData.timeCurrent = userData.firebaseData.timeInstall;
+            var fresh = userData;
+            fresh.level = 0;
+            fresh.mode = GameScenes.FirstMode;
+            fresh.gold = 0;
+            fresh.playerName = "PlayerName";
+            fresh.firebaseData.timeInstall = Stamp(Clock.Now);
+            fresh.firebaseData.timeCurrent = fresh.firebaseData.timeInstall;
             isCheckFirst = true;
+            record.Reconcile();
         }
-        ReconcileSkins();
         ShopManager.Instance?.OnStart();
         isLoad = true;
-        SceneManager.LoadScene(LaunchScene());
-    }
-
-    int LaunchScene()
-    {
-        string? wanted = LaunchOptions.sceneAfterBoot;
-        if (wanted == null) return userData.mode;
-        if (int.TryParse(wanted, out int index)) return index;
-        var def = EngineLoop.Require().Catalog.ByName(wanted);
-        if (def != null) return def.buildIndex;
-        Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return userData.mode;
+        SceneManager.LoadScene(sceneAfterBoot ?? userData.mode);
     }
 
     public static string Stamp(DateTime t) => Clock.Format(t, TimePattern);
@@ -92,28 +99,6 @@ public class SaveLoad : Behaviour
         }
     }
 
-    void ReconcileSkins()
-    {
-        foreach (var row in dataSkin.soldiers)
-        {
-            bool has = false;
-            foreach (var s in userData.skins)
-                if (s.id == row.id) { has = true; break; }
-            if (!has) userData.AddSkinNewGame(row.id);
-        }
-        int equipped = 0;
-        foreach (var s in userData.skins)
-            if (s.isEquip) equipped++;
-        if (equipped > 0) return;
-        foreach (var s in userData.skins)
-        {
-            if (s.id != SkinID.Skin_1) continue;
-            s.isEquip = true;
-            s.isLock = false;
-            return;
-        }
-    }
-
     void Game_Save()
     {
         if (!isLoad) return;
@@ -129,8 +114,7 @@ public class SaveLoad : Behaviour
 
     public void SceneLoadNextLevel(int _gold)
     {
-        userData.level++;
-        userData.gold += _gold;
+        record.LevelUp(_gold);
         SceneManager.LoadScene(GameScenes.FirstMode);
     }
 

@@ -62,7 +62,7 @@ public class UserData
     public const int coinUp = 200;
 
     public int level;
-    public int mode = 1;
+    public int mode = GameScenes.FirstMode;
     public List<ModeData> modeData = new();
     public int gold;
     public int lvlFireRate = 1;

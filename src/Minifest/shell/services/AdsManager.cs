@@ -25,7 +25,10 @@ public class AdsManager : Behaviour
 
     static SponsorAdNetwork Network => SponsorAdNetwork.Shared;
     static AppSettings Settings => AppSettings.Current;
-    static UserData? Record => SaveLoad.Instance?.userData;
+    /// <summary>The record whose no-ads flag the banner and interstitials obey; handed in by the boot.</summary>
+    [NonSerialized] public PlayerRecord? record;
+
+    UserData? Record => record?.Data;
     static FirebaseManager? Telemetry => FirebaseManager.Instance;
 
     string BannerUnit => isIOS ? Settings.BannerAdUnitId_IOS : Settings.BannerAdUnitId;

@@ -18,6 +18,9 @@ public class FirebaseManager : Behaviour
     public volatile bool firebaseIniting;
     public StringBuilder? stringBuilder;
 
+    /// <summary>The record whose checkpoint counter numbers the checkpoint events; handed in by the boot.</summary>
+    [NonSerialized] public PlayerRecord? record;
+
     static AnalyticsClient Analytics => AnalyticsClient.Shared;
     static RemoteConfigClient Config => RemoteConfigClient.Shared;
 
@@ -153,7 +156,7 @@ public class FirebaseManager : Behaviour
 
     public void Event_Checkpoint(string _result, int _lv)
     {
-        var fd = SaveLoad.Instance?.userData.firebaseData;
+        var fd = record?.Data.firebaseData;
         if (fd == null) return;
         string name = "checkpoint_" + (fd.checkpoint <= 9 ? "0" : "") + fd.checkpoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Analytics.LogEvent(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));

@@ -31,34 +31,32 @@ public class ItemSkin : Behaviour
     {
         data = _data;
         shop = _shop;
-        userSol = null;
-        foreach (var s in SaveLoad.Instance!.userData.skins)
-            if (s.id == _data.id) { userSol = s; break; }
+        userSol = _shop.record?.Skin(_data.id);
         bool isEquipped = _shop.skinEquip != null && _data.id == _shop.skinEquip.id;
         if (isEquipped)
         {
             _shop.itemSkinPick = this;
             if (_shop.matSkin != null) _shop.matSkin.mainTexture = _data.texture;
         }
-        if (imgIcon != null)
-        {
-            imgIcon.sprite = _data.icon;
-            imgIcon.color = userSol?.isLock ?? true ? Locked : Color.white;
-        }
-        // The padlock follows the lock so an owned skin never shows one.
-        objLock?.SetActive(userSol?.isLock ?? true);
+        if (imgIcon != null) imgIcon.sprite = _data.icon;
         objPicked?.SetActive(isEquipped);
-        objEquiped?.SetActive(isEquipped);
-        btnGold?.SetActive(!_data.isAds);
-        btnAds?.SetActive(_data.isAds);
         if (txtGold != null) txtGold.text = _data.gold.ToString(CultureInfo.InvariantCulture);
-        ShowAdsProgress();
-        if (userSol is { isLock: false })
-        {
-            btnGold?.SetActive(false);
-            btnAds?.SetActive(false);
-        }
+        ShowRecord();
         _shop.Add_Soldier(_data.id, this);
+    }
+
+    /// <summary>The tile as the record has its skin: grey with a padlock and a price while locked, the mark while worn.</summary>
+    public void ShowRecord()
+    {
+        if (data == null) return;
+        bool locked = userSol?.isLock ?? true;
+        if (imgIcon != null) imgIcon.color = locked ? Locked : Color.white;
+        // The padlock follows the lock so an owned skin never shows one.
+        objLock?.SetActive(locked);
+        objEquiped?.SetActive(userSol?.isEquip ?? false);
+        btnGold?.SetActive(locked && !data.isAds);
+        btnAds?.SetActive(locked && data.isAds);
+        ShowAdsProgress();
     }
 
     void ShowAdsProgress()
@@ -72,10 +70,7 @@ public class ItemSkin : Behaviour
     {
         if (shop == null || data == null) return;
         shop.Show_Soldier(this);
-        var record = SaveLoad.Instance!.userData;
-        if (record.gold < data.gold) return;
-        record.gold -= data.gold;
-        Vorn_Manager.Instance?.Update_Gold();
+        if (shop.record?.SpendGold(data.gold) != true) return;
         shop.Buy_Complete();
     }
 
@@ -88,26 +83,25 @@ public class ItemSkin : Behaviour
 
     void Ads_Complete()
     {
-        if (userSol == null || data == null || shop == null) return;
-        userSol.adsValue++;
-        ShowAdsProgress();
-        if (userSol.adsValue >= data.ads) shop.Buy_Complete();
+        if (userSol == null || data == null || shop?.record == null) return;
+        if (shop.record.WatchAd(data.id) >= data.ads) shop.Buy_Complete();
     }
 
+    /// <summary>
+    /// True wears this tile's skin through the record, which takes it off every other skin (the shop follows the
+    /// record's notice). False only clears this tile's mark: the record unequips a skin by wearing another.
+    /// </summary>
     public void Equip_Car(bool _b)
     {
-        if (userSol == null) return;
-        userSol.isEquip = _b;
-        objEquiped?.SetActive(_b);
-        if (_b && shop != null) shop.skinEquip = userSol;
+        if (data == null) return;
+        if (_b) shop?.record?.Equip(data.id);
+        else objEquiped?.SetActive(false);
     }
 
+    /// <summary>A purchase finished: the skin worn, the tile shown as owned.</summary>
     public void Buy_Complete()
     {
-        if (imgIcon != null) imgIcon.color = Color.white;
-        objLock?.SetActive(false);
         Equip_Car(true);
-        btnGold?.SetActive(false);
-        btnAds?.SetActive(false);
+        ShowRecord();
     }
 }

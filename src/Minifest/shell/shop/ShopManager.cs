@@ -18,29 +18,47 @@ public class ShopManager : Behaviour
     public Material? matSkin;
     public UserSkin? skinEquip;
 
-    static UserData Record => SaveLoad.Instance!.userData;
+    /// <summary>The record the shop sells from and equips into; handed in by the boot.</summary>
+    [NonSerialized] public PlayerRecord? record;
+    [NonSerialized] Action<PlayerRecord>? showRecord;
 
     protected override void Awake()
     {
         if (!Persistent.Claim(ref Instance, this)) return;
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
+    protected override void OnDestroy()
+    {
+        if (record != null && showRecord != null) record.Changed -= showRecord;
+        Persistent.Release(ref Instance, this);
+    }
+
+    /// <summary>Sells from <paramref name="r"/>; its tiles and the skin material follow every change of the record.</summary>
+    public void Watch(PlayerRecord r)
+    {
+        if (record != null && showRecord != null) record.Changed -= showRecord;
+        record = r;
+        r.Changed += showRecord ??= ShowRecord;
+    }
 
     public void OnStart()
     {
-        skinEquip = null;
-        foreach (var s in Record.skins)
-        {
-            if (s.isEquip) { skinEquip = s; break; }
-        }
+        skinEquip = record?.Equipped;
         Load_Soldier();
+    }
+
+    /// <summary>The tiles' locks, prices and equipped marks, and the worn skin on the material, as the record has them.</summary>
+    void ShowRecord(PlayerRecord r)
+    {
+        skinEquip = r.Equipped;
+        foreach (var tile in dicSkin.Values) tile.ShowRecord();
+        if (skinEquip != null && matSkin != null && dicSkin.TryGetValue(skinEquip.id, out var worn)) matSkin.mainTexture = worn.data?.texture;
     }
 
     void Load_Soldier()
     {
-        if (itemSkin == null || skinContainer == null || SaveLoad.Instance == null) return;
-        foreach (var row in SaveLoad.Instance.dataSkin.soldiers)
+        if (itemSkin == null || skinContainer == null || record == null) return;
+        foreach (var row in record.catalogue.soldiers)
         {
             var tile = Instantiate(itemSkin, skinContainer);
             tile.transform.localScale = Vec3.one;
@@ -69,15 +87,13 @@ public class ShopManager : Behaviour
         itemSkinPick = _itemSol;
         _itemSol.objPicked?.SetActive(true);
         if (_itemSol.userSol == null || _itemSol.userSol.isLock) return;
-        foreach (var tile in dicSkin.Values) tile.Equip_Car(false);
         _itemSol.Equip_Car(true);
     }
 
     public void Buy_Complete()
     {
-        if (itemSkinPick?.data == null) return;
-        Record.AddSkinNew(itemSkinPick.data.id);
-        foreach (var tile in dicSkin.Values) tile.Equip_Car(false);
+        if (itemSkinPick?.data == null || record == null) return;
+        record.Unlock(itemSkinPick.data.id);
         itemSkinPick.Buy_Complete();
     }
 }

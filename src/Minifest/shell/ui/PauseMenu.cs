@@ -7,6 +7,11 @@ public class PauseMenu : Behaviour
 {
     public GameObject? panel;
     public UiText? txtSound;
+    public UiSlider? volume;
+    public UiToggle? fullscreen;
+
+    /// <summary>How far one press of Left or Right moves the volume while the menu is open.</summary>
+    public const float VolumeStep = 0.1f;
     float timeScaleBefore = 1f;
 
     public bool isOpen => panel is { activeSelf: true };
@@ -14,7 +19,16 @@ public class PauseMenu : Behaviour
     protected override void Update()
     {
         var ui = EngineLoop.Require().GetSystem<UiSystem>();
-        if (Input.GetKeyDown(KeyCode.M)) Button_Sound();
+        if (Input.GetKeyDown(KeyCode.M))
+        {
+            Button_Sound();
+            Toast.Instance?.Show(AudioListener.pause ? "Sound off" : "Sound on");
+        }
+        if (isOpen && volume != null)
+        {
+            if (Input.GetKeyDown(KeyCode.LeftArrow)) volume.value -= VolumeStep;
+            if (Input.GetKeyDown(KeyCode.RightArrow)) volume.value += VolumeStep;
+        }
         if (!Input.backPressed || ui is { backHandled: true }) return;
         if (isOpen) Button_Resume();
         else Open();
@@ -27,6 +41,8 @@ public class PauseMenu : Behaviour
         Time.timeScale = 0f;
         panel.SetActive(true);
         ShowSound();
+        volume?.SetValueWithoutNotify(AudioListener.volume);
+        fullscreen?.SetIsOnWithoutNotify(Screen.fullScreen);
     }
 
     public void Button_Resume()
@@ -38,7 +54,7 @@ public class PauseMenu : Behaviour
 
     public void Button_Sound()
     {
-        AudioListener.pause = !AudioListener.pause;
+        PlayerSettings.SetSound(AudioListener.pause);
         ShowSound();
     }
 
@@ -46,6 +62,10 @@ public class PauseMenu : Behaviour
     {
         if (txtSound != null) txtSound.text = AudioListener.pause ? "Sound: off" : "Sound: on";
     }
+
+    public void Slider_Volume(float value) => UserSettings.volume = value;
+
+    public void Toggle_Fullscreen(bool on) => UserSettings.fullscreen = on;
 
     public void Button_Quit() => Application.Quit();
 }

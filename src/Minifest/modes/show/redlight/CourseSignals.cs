@@ -9,6 +9,14 @@ static class CourseSignals
     public const int LampsPerPanel = 3;
 
     /// <summary>A tower of lamps facing the runners (−z); lamp 0 at the bottom, so red creeps down from the top.</summary>
+    /// <summary>One chime per lamp, lower for each lamp nearer STOP (lamp 0 goes out last).</summary>
+    public static AudioClip?[] LampChimes()
+    {
+        var chimes = new AudioClip?[LampsPerPanel];
+        for (int i = 0; i < LampsPerPanel; i++) chimes[i] = AudioClip.Create("LampOut" + i, Content.Sounds.SoundBank.LampOut(i));
+        return chimes;
+    }
+
     public static Vorn_Light LampTower(Transform parent, string name, Vector3 at)
     {
         var root = CourseKit.Group(parent, name, at);

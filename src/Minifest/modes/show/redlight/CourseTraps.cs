@@ -22,7 +22,7 @@ static class CourseTraps
         CourseKit.Piece(arm, "Bar", CourseKit.Cube, Vector3.Zero, new Vector3(length, 0.32f, 0.32f), CoursePalette.Line);
         for (int i = -2; i <= 2; i++)
             CourseKit.Piece(arm, "Band", CourseKit.Cube, new Vector3(i * length / 5f, 0, 0), new Vector3(length / 10f, 0.36f, 0.36f), stripe);
-        CourseKit.Trigger(arm.gameObject, TrapTag, new Vector3(length, 0.9f, 0.45f), Vector3.Zero);
+        Hazard(CourseKit.Trigger(arm.gameObject, TrapTag, new Vector3(length, 0.9f, 0.45f), Vector3.Zero), RedLightMode.KnockedOut);
         return spinner;
     }
 
@@ -36,7 +36,7 @@ static class CourseTraps
         slider.phase = phase;
         CourseKit.Piece(root, "Block", CourseKit.Cube, new Vector3(0, 0.8f, 0), new Vector3(1.6f, 1.6f, 1.2f), colour);
         CourseKit.Piece(root, "Stripe", CourseKit.Cube, new Vector3(0, 0.8f, 0), new Vector3(1.64f, 0.35f, 1.24f), CoursePalette.Line);
-        CourseKit.Trigger(root.gameObject, TrapTag, new Vector3(1.6f, 1.6f, 1.2f), new Vector3(0, 0.8f, 0));
+        Hazard(CourseKit.Trigger(root.gameObject, TrapTag, new Vector3(1.6f, 1.6f, 1.2f), new Vector3(0, 0.8f, 0)), RedLightMode.KnockedOut);
         return slider;
     }
 
@@ -47,7 +47,7 @@ static class CourseTraps
         CourseKit.Piece(root, "Rim", CourseKit.Drum, new Vector3(0, 0.02f, 0), new Vector3(radius * 2.3f, 0.04f, radius * 2.3f), CoursePalette.Gold);
         CourseKit.Piece(root, "Hole", CourseKit.Drum, new Vector3(0, 0.03f, 0), new Vector3(radius * 2f, 0.04f, radius * 2f), CoursePalette.Pit);
         // A little smaller than the hole: only a foot well inside it falls.
-        CourseKit.Trigger(root.gameObject, TrapTag, new Vector3(radius * 1.5f, 0.6f, radius * 1.5f), new Vector3(0, 0.3f, 0));
+        Hazard(CourseKit.Trigger(root.gameObject, TrapTag, new Vector3(radius * 1.5f, 0.6f, radius * 1.5f), new Vector3(0, 0.3f, 0)), RedLightMode.Fell);
         return root.gameObject;
     }
 
@@ -73,6 +73,9 @@ static class CourseTraps
         tnt.objTnt = model.gameObject;
         tnt.fxExplosive = fx;
         tnt.hitBox = CourseKit.Trigger(root.gameObject, BarrelTag, new Vector3(1.0f, 1.3f, 1.0f), new Vector3(0, 0.65f, 0));
+        Hazard(tnt.hitBox, RedLightMode.Boom);
         return tnt;
     }
+
+    static void Hazard(Collider trigger, string reason) => trigger.gameObject.AddComponent<FailCause>().reason = reason;
 }

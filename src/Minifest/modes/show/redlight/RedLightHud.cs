@@ -82,7 +82,7 @@ static class RedLightHud
 
     static GameObject CountIn(Transform canvas, out UiText count)
     {
-        // Where the sign will be, and over it: after a restart the last attempt's sign is still up during the count-in.
+        // Where the sign will be, so the count-in and the light signs take turns in one place.
         var card = UiKit.Box(canvas, "Count-in", Place.Top(8, 384, 126), UiKit.Card.WithAlpha(0.95f), 26f, blocks: false);
         UiKit.Label(card.transform, "Players joining…", Place.Top(12, 340, 36), 26, UiKit.Ink, bold: false);
         count = UiKit.Label(card.transform, "0/0", Place.Bottom(10, 340, 70), 58, UiKit.Plum);
@@ -91,15 +91,5 @@ static class RedLightHud
     }
 
     /// <summary>Under the shell's level label, while the shell's home overlay asks for the tap.</summary>
-    static GameObject Title(Transform canvas)
-    {
-        var root = UiKit.Box(canvas, "Course Title", Place.Top(98, 780, 112), UiKit.Shade.WithAlpha(0.3f), 26f, blocks: false).gameObject;
-        var title = UiKit.Label(root.transform, "Red Light, Green Light", Place.Top(4, 760, 60), 48, Color.white);
-        title.outlineWidth = 4f;
-        title.outlineColor = UiKit.Ink;
-        var rule = UiKit.Label(root.transform, "Run on GO!  ·  Freeze on STOP!  ·  Steer with W A S D or drag", Place.Top(66, 760, 36), 24, Color.white, bold: false);
-        rule.outlineWidth = 2f;
-        rule.outlineColor = UiKit.Ink;
-        return root;
-    }
+    static GameObject Title(Transform canvas) => ModeTitle.Build(canvas, new RedLightMode());
 }

@@ -5,7 +5,8 @@ namespace Minifest;
 
 /// <summary>
 /// The four courses laid over the scene's track, one per red-light win so far (Maps/Map_1 for a first-timer up to
-/// Maps/Map_4), each with its own traps, barrels and side dressing, harder as the wins add up.
+/// Maps/Map_4), each with its own traps, barrels and side dressing, harder as the wins add up. The first keeps a
+/// clear middle lane; from the second on, every straight lane, the ones along the walls included, meets a hazard.
 /// </summary>
 static class RedLightMaps
 {
@@ -35,7 +36,7 @@ static class RedLightMaps
         return map;
     }
 
-    /// <summary>Sunset spin: three bars turning across the lanes.</summary>
+    /// <summary>Sunset spin: bars turning across the lanes, one sweeping the left wall, a pit against the right.</summary>
     static GameObject Sunset()
     {
         var map = GameObject.CreateTemplate("Map_2");
@@ -43,22 +44,24 @@ static class RedLightMaps
         var stripe = Colour("#FF9F1C");
         CourseTraps.SpinningBar(t, new Vector3(3.6f, 0, 15), 5.5f, 90f, stripe);
         CourseTraps.Barrel(t, new Vector3(-6f, 0, 20));
-        CourseTraps.Pit(t, new Vector3(6f, 0, 25), 1.2f);
+        CourseTraps.Pit(t, new Vector3(7.5f, 0, 25), 1.4f);
         CourseTraps.SpinningBar(t, new Vector3(-3.6f, 0, 30), 5.5f, -90f, stripe);
-        CourseTraps.Barrel(t, new Vector3(0.8f, 0, 36));
+        CourseTraps.Barrel(t, new Vector3(0f, 0, 36));
+        CourseTraps.SpinningBar(t, new Vector3(-6.2f, 0, 39), 5f, 100f, stripe);
         CourseTraps.SpinningBar(t, new Vector3(3.6f, 0, 43), 4.5f, 110f, stripe);
         Dressing(t, "Lantern", CourseKit.Ball, new Vector3(1.1f, 1.1f, 1.1f), 2.4f, Colour("#FFB347"), Colour("#8E6CDB"), onPost: true);
         return map;
     }
 
-    /// <summary>Candy holes: a row of pits between two sweeping blocks.</summary>
+    /// <summary>Candy holes: a row of pits from wall to wall between two sweeping blocks.</summary>
     static GameObject Candy()
     {
         var map = GameObject.CreateTemplate("Map_3");
         var t = map.transform;
         var pink = Colour("#FF6FA8");
         CourseTraps.SweepingBlock(t, new Vector3(0, 0, 12), 4f, 3.2f, 0f, pink);
-        foreach (float x in new[] { -6.4f, -2.2f, 2.2f, 6.4f }) CourseTraps.Pit(t, new Vector3(x, 0, 20), 1.3f);
+        foreach (float x in new[] { -2.2f, 2.2f }) CourseTraps.Pit(t, new Vector3(x, 0, 20), 1.3f);
+        foreach (float x in new[] { -7.3f, 7.3f }) CourseTraps.Pit(t, new Vector3(x, 0, 20), 1.4f);
         CourseTraps.Barrel(t, new Vector3(-4.8f, 0, 27));
         CourseTraps.Barrel(t, new Vector3(4.8f, 0, 27));
         CourseTraps.SweepingBlock(t, new Vector3(0, 0, 34), 5f, 2.6f, 0.5f, Colour("#7AD7F0"));
@@ -78,8 +81,8 @@ static class RedLightMaps
         CourseTraps.Pit(t, new Vector3(-2.8f, 0, 22), 1.2f);
         CourseTraps.Pit(t, new Vector3(2.8f, 0, 22), 1.2f);
         CourseTraps.Pit(t, new Vector3(0, 0, 29), 1.1f);
-        CourseTraps.Barrel(t, new Vector3(-7.2f, 0, 33));
-        CourseTraps.Barrel(t, new Vector3(7.2f, 0, 33));
+        CourseTraps.Barrel(t, new Vector3(-7.9f, 0, 33));
+        CourseTraps.Barrel(t, new Vector3(7.9f, 0, 33));
         CourseTraps.SweepingBlock(t, new Vector3(0, 0, 38), 6f, 2.4f, 0.25f, Colour("#5BC0EB"));
         CourseTraps.SpinningBar(t, new Vector3(0, 0, 45), 6f, 80f, ice);
         Dressing(t, "Crystal", CourseKit.Cube, new Vector3(1.1f, 2.2f, 1.1f), 1.1f, Colour("#CFEFFF"), ice);

@@ -15,7 +15,9 @@ public sealed class RedLightMode : ModeScene
     public override string SceneName => RedLightScene.Name;
     public override GameMode? Mode => GameMode.Light;
     public override string Title => "Red Light, Green Light";
-    public override string HowToPlay => "Run on GO!, freeze on STOP! The lamps count down to STOP.";
+    public override string HowToPlay => "Run on GO!, freeze on STOP! The three lamps go out one by one: when the last one is out, it's STOP.";
+    public override string Controls => "Drag, or W A S D / arrows, to run";
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => RedLightScene.Build();
+    public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new RedLightAutoplayer(style);
 }

@@ -38,6 +38,7 @@ public static class RedLightScene
             CourseSignals.LampTower(world, "Lamps L", new Vector3(-11.6f, 0, RedLightCourse.FinishZ)),
             CourseSignals.LampTower(world, "Lamps R", new Vector3(11.6f, 0, RedLightCourse.FinishZ)),
         };
+        game.vornLight[0].outSounds = CourseSignals.LampChimes();
         game.transCannon = new[]
         {
             CourseSignals.Cannon(world, "Cannon L", new Vector3(-6.5f, 0, 59f)),
@@ -96,6 +97,7 @@ public static class RedLightScene
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
         body.transform.position = new Vector3(0, 0.02f, 0);
+        PlayerMarker.Attach(body);
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
         steering.player = Humanoid.AddPlayer(body);
@@ -103,25 +105,10 @@ public static class RedLightScene
     }
 
     /// <summary>Start shot: low behind the line with the finish in view; play shot: higher behind the player; end shot: in front of the winner.</summary>
-    static void ShowCamera(Transform player)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(11, 0, 0);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 300f;
-        cam.backgroundColor = Color.Hex("#CFE8F7");
-        cam.skyTopColor = Color.Hex("#6FB7E8");
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = new Vector3(0, 3.4f, -7.5f);
-        rig.distanceRun = new Vector3(0, 4.4f, -7.2f);
-        rig.distance = rig.distanceStart;
-        rig.rotaRun = new Vector3(12, 0, 0);
+    static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new ShowShots(
+        startAngles: new Vector3(11, 0, 0),
+        start: new Vector3(0, 3.4f, -7.5f),
+        run: new Vector3(0, 4.4f, -7.2f), runAngles: new Vector3(12, 0, 0),
         // Close in front of the winner, short of the clock board, looking back down the course at the fireworks.
-        rig.distanceEnd = new Vector3(1.8f, 2.4f, 3.8f);
-        rig.rotaEnd = new Vector3(8, 205, 0);
-        rig.speed = 0.35f;
-        go.transform.position = player.position + rig.distanceStart;
-    }
+        end: new Vector3(1.8f, 2.4f, 3.8f), endAngles: new Vector3(8, 205, 0)), Color.Hex("#CFE8F7"));
 }

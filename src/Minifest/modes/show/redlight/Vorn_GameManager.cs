@@ -63,6 +63,7 @@ public class Vorn_GameManager : GameControl
         if (txtTime != null) txtTime.text = ClockText(timeLevel);
         if (timeLevel <= 0f)
         {
+            failReason = RedLightMode.TimeUp;
             Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.GunShoot);
             ThirdPersonSolution.Instance?.player?.State_Dead();
             isStart = false;
@@ -70,13 +71,7 @@ public class Vorn_GameManager : GameControl
     }
 
     /// <summary>A tap on the course (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
-    static bool WantsStart()
-    {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
-        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
-        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
-        return tap || key;
-    }
+    static bool WantsStart() => HomeTap.Wanted();
 
     /// <summary>The clock's text for <paramref name="seconds"/> left: "00:" and the whole seconds, two digits.</summary>
     public static string ClockText(float seconds) => ClockTexts[Math.Clamp((int)seconds, 0, ClockTexts.Length - 1)];
@@ -90,6 +85,7 @@ public class Vorn_GameManager : GameControl
 
     void Game_Start()
     {
+        NewAttempt();
         timeLevel = TimeLimit;
         ReturnFallen();
         isStart = false;
@@ -108,6 +104,9 @@ public class Vorn_GameManager : GameControl
         SpawnBots();
         ThirdPersonSolution.Instance?.Game_Start();
         objJoystick?.SetActive(false);
+        // The last attempt's GO!/STOP! sign must not stand over the home display of this one.
+        objGLight?.SetActive(false);
+        objRLight?.SetActive(false);
         objHome?.SetActive(true);
         Vorn_Camera.instance?.Show_StartGame();
         Vorn_Manager.Instance?.Loading_Show(false);
@@ -221,11 +220,13 @@ public class Vorn_GameManager : GameControl
         timeline = 0f;
     }
 
-    // A player who already fell (a trap during the flight) is not failed a second time.
+    // A player who already fell (a trap during the flight) or won is not failed by the landing shot.
     void ShotAtPlayerLands()
     {
         var player = ThirdPersonSolution.Instance?.player;
-        if (player != null && !player.isDead) player.State_Dead();
+        if (player == null || player.isDead || player.isVictory) return;
+        failReason = RedLightMode.MovedOnStop;
+        player.State_Dead();
     }
 
     void ShotAtBotLands(Vorn_Bot bot)
@@ -256,6 +257,8 @@ public class Vorn_GameManager : GameControl
 
     public override void OnVictory()
     {
+        // One result per attempt: a finish after a fail (or a second one) is ignored.
+        if (!ClaimResult()) return;
         objJoystick?.SetActive(false);
         base.OnVictory();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
@@ -278,6 +281,7 @@ public class Vorn_GameManager : GameControl
 
     public override void OnFail()
     {
+        if (!ClaimResult()) return;
         objJoystick?.SetActive(false);
         base.OnFail();
         isStart = false;

@@ -16,6 +16,9 @@ public class Vorn_Light : Behaviour
     public Material? matRed;
     public Material? matGreen;
 
+    /// <summary>The chime of each lamp going out, by lamp index; only one panel of a pair is given them, so each step sounds once.</summary>
+    public AudioClip?[] outSounds = Array.Empty<AudioClip?>();
+
     public void OnStart()
     {
         foreach (var lamp in meshLight) lamp.sharedMaterial = matGreen;
@@ -27,6 +30,7 @@ public class Vorn_Light : Behaviour
         // A panel stepped more often than it has lamps has nothing left to turn.
         if (value < 0 || value >= meshLight.Length) return;
         meshLight[value].sharedMaterial = matRed;
+        if (value < outSounds.Length && outSounds[value] is { } chime) Klash_SoundController.PlaySoundEffect(chime, 0.7f);
         value--;
     }
 }

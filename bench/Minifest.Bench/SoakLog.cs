@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Minifest.Bench;
+
+/// <summary>What one self-playing run wrote to its log: levels by scene, scenes entered, health totals, memory marks.</summary>
+sealed partial class SoakLog
+{
+    public readonly Dictionary<string, (int wins, int fails)> levels = new();
+    public readonly HashSet<string> scenesEntered = new();
+    public readonly List<(double hours, long heap, int pooled, int objects)> memory = new();
+    public int errors = -1, exceptions = -1, doubles = -1;
+    public int errorLines;
+
+    [GeneratedRegex(@"autoplay: (\S+) (won|failed) after ")]
+    private static partial Regex Level();
+
+    [GeneratedRegex(@"autoplay: in (\S+)$")]
+    private static partial Regex Entered();
+
+    [GeneratedRegex(@"autoplay: memory at ([\d.]+) h: heap (\d+) bytes, pooled (\d+) objects in \d+ kinds, (\d+) live objects")]
+    private static partial Regex Memory();
+
+    [GeneratedRegex(@"autoplay: errors (\d+), exceptions (\d+)")]
+    private static partial Regex Health();
+
+    [GeneratedRegex(@"autoplay: double results (\d+)")]
+    private static partial Regex Doubles();
+
+    public static SoakLog Read(string path)
+    {
+        var log = new SoakLog();
+        foreach (var line in File.ReadLines(path))
+        {
+            if (line.StartsWith("ERROR ", StringComparison.Ordinal) && !line.StartsWith("ERROR Candy Block", StringComparison.Ordinal)) log.errorLines++;
+            if (!line.Contains("autoplay: ", StringComparison.Ordinal)) continue;
+            Match m;
+            if ((m = Level().Match(line)).Success)
+            {
+                log.levels.TryGetValue(m.Groups[1].Value, out var t);
+                log.levels[m.Groups[1].Value] = m.Groups[2].Value == "won" ? (t.wins + 1, t.fails) : (t.wins, t.fails + 1);
+            }
+            else if ((m = Entered().Match(line)).Success) log.scenesEntered.Add(m.Groups[1].Value);
+            else if ((m = Memory().Match(line)).Success)
+                log.memory.Add((double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+                    int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)));
+            else if ((m = Health().Match(line)).Success)
+            {
+                log.errors = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                log.exceptions = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            }
+            else if ((m = Doubles().Match(line)).Success) log.doubles = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+        return log;
+    }
+
+    public int Wins { get { int n = 0; foreach (var v in levels.Values) n += v.wins; return n; } }
+    public int Plays { get { int n = 0; foreach (var v in levels.Values) n += v.wins + v.fails; return n; } }
+}

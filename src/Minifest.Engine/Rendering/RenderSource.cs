@@ -1,0 +1,74 @@
+namespace Minifest.Engine;
+
+/// <summary>
+/// What one engine loop has to draw, for a drawing backend: the live mesh renderers, characters, sprites and
+/// bursts, the lights and the cameras. Read-only: components join and leave it as they are enabled and disabled.
+/// Each loop has its own, so a finished loop leaves nothing behind for the next.
+/// </summary>
+public sealed class RenderSource
+{
+    static EngineLoop? cachedLoop;
+    static RenderSource? cachedSource;
+
+    readonly List<Camera> cameras = new();
+    readonly List<Light> lights = new();
+
+    internal RenderSource(EngineLoop loop) => Loop = loop;
+
+    public EngineLoop Loop { get; }
+
+    public RenderList<MeshRenderer> Meshes { get; } = new();
+    public RenderList<CharacterRenderer> Characters { get; } = new();
+    public RenderList<SpriteRenderer> Sprites { get; } = new();
+    public RenderList<BurstEffect> Bursts { get; } = new();
+
+    /// <summary>Live cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Live lights in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>The camera tagged "MainCamera" with the lowest depth, else the first live camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
+            }
+            return best ?? (cameras.Count > 0 ? cameras[0] : null);
+        }
+    }
+
+    /// <summary>The light the renderer uses (the first live one), or null for the default light.</summary>
+    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>The render source of the running loop, or null outside one.</summary>
+    public static RenderSource? Current => EngineLoop.Current is { } loop ? Of(loop) : null;
+
+    public static RenderSource Of(EngineLoop loop)
+    {
+        if (cachedLoop == loop && cachedSource != null) return cachedSource;
+        var source = loop.GetSystem<RenderSourceSystem>()?.Source
+            ?? throw new InvalidOperationException("this engine loop has no render source");
+        cachedLoop = loop;
+        cachedSource = source;
+        return source;
+    }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+    internal void Add(Light light) => lights.Add(light);
+    internal void Remove(Light light) => lights.Remove(light);
+}
+
+/// <summary>Keeps the loop's render source: the bookkeeping of cameras, lights and renderers lives here, not in the loop's core.</summary>
+internal sealed class RenderSourceSystem : EngineSystem
+{
+    public RenderSource Source { get; private set; } = null!;
+
+    protected internal override void OnAdded() => Source = new RenderSource(Loop);
+}

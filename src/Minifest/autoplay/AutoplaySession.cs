@@ -1,0 +1,106 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// One run of the game playing itself, in a window or headless: the driver before every frame, the recording
+/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health and the hourly memory marks, and on
+/// quit the summary table.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    const double HourSeconds = 3600;
+
+    readonly AutoplayStyle style;
+    readonly int seed;
+    readonly AutoplayRecorder? recorder;
+    readonly TelemetryTail telemetry;
+    readonly AutoplayHealth health = new();
+    readonly ServiceSettle settle = new();
+    readonly List<TelemetryEvent> fresh = new();
+    readonly Action<string> onCraft;
+    readonly Action<Scene> onScene;
+    AutoplayDriver? driver;
+    double nextMark, lastTime;
+    bool finished;
+
+    public AutoplaySummary Summary { get; } = new();
+    public AutoplayHealth Health => health;
+
+    /// <summary>The driver, once the first frame has begun.</summary>
+    public AutoplayDriver? Driver => driver;
+
+    public AutoplaySession(AutoplayStyle style, int seed, string? recordPath = null)
+    {
+        this.style = style;
+        this.seed = seed;
+        telemetry = new TelemetryTail(DataFolder.File("analytics.jsonl"));
+        if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
+        onCraft = OnCraft;
+        onScene = OnScene;
+        Craft_GameManager.RunEnded += onCraft;
+        SceneManager.sceneLoaded += onScene;
+    }
+
+    /// <summary>Prepares the input of the frame that starts at <paramref name="time"/> (the host's before-frame hook).</summary>
+    public void BeforeFrame(double time)
+    {
+        var loop = EngineLoop.Require();
+        settle.BeforeFrame(time);
+        if (driver == null)
+        {
+            driver = new AutoplayDriver(loop, style, seed);
+            if (recorder != null) driver.Hands.Fed = recorder.Input;
+        }
+        recorder?.Frame(time, (float)(time - loop.UnscaledTime));
+        lastTime = time;
+        ReadTelemetry();
+        if (time >= nextMark)
+        {
+            AutoplayHealth.MarkMemory(nextMark / HourSeconds);
+            nextMark += HourSeconds;
+        }
+        driver.BeforeFrame(time);
+    }
+
+    /// <summary>After the last frame: the last telemetry, the closing memory mark, the table, the end of the recording.</summary>
+    public void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        ReadTelemetry();
+        // The closing mark, unless an hour's mark fell on the last frame.
+        if (lastTime > nextMark - HourSeconds + 1) AutoplayHealth.MarkMemory(lastTime / HourSeconds);
+        Summary.WriteTable();
+        health.WriteTotals();
+        recorder?.Quit();
+    }
+
+    void ReadTelemetry()
+    {
+        fresh.Clear();
+        telemetry.Read(fresh, lastTime);
+        if (fresh.Count == 0) return;
+        string scene = SceneManager.GetActiveScene().name;
+        foreach (var e in fresh) Summary.OnTelemetry(e, scene);
+    }
+
+    void OnScene(Scene scene)
+    {
+        Log.Info(AutoplaySummary.Prefix + "in " + scene.name);
+        Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
+    }
+
+    void OnCraft(string ending) => Summary.OnCraft(ending == Craft_GameManager.EndGame, EngineLoop.Current?.Time ?? 0);
+
+    public void Dispose()
+    {
+        Craft_GameManager.RunEnded -= onCraft;
+        SceneManager.sceneLoaded -= onScene;
+        driver?.Dispose();
+        health.Dispose();
+        settle.Dispose();
+        telemetry.Dispose();
+        recorder?.Dispose();
+    }
+}

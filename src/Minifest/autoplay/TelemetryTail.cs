@@ -1,0 +1,84 @@
+using System.Text;
+using System.Text.Json;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>One level event of the game's telemetry: its name and its game time.</summary>
+public readonly record struct TelemetryEvent(string name, double time);
+
+/// <summary>
+/// Follows the game's own telemetry file (analytics.jsonl) as it grows, from where it stood when the run began, so the
+/// autoplay summary counts exactly what the telemetry says.
+/// </summary>
+public sealed class TelemetryTail : IDisposable
+{
+    const double LookAgain = 0.5;
+
+    readonly string path;
+    readonly byte[] buffer = new byte[8192];
+    readonly StringBuilder partial = new();
+    FileStream? stream;
+    long startAt;
+    double lookAt;
+
+    public TelemetryTail(string path)
+    {
+        this.path = path;
+        startAt = File.Exists(path) ? new FileInfo(path).Length : 0;
+    }
+
+    /// <summary>Adds the events written since the last call to <paramref name="into"/>.</summary>
+    public void Read(List<TelemetryEvent> into, double now)
+    {
+        if (stream == null)
+        {
+            if (now < lookAt) return;
+            lookAt = now + LookAgain;
+            if (!File.Exists(path)) return;
+            try
+            {
+                stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                stream.Position = Math.Min(startAt, stream.Length);
+            }
+            catch (IOException e)
+            {
+                Log.Warning("autoplay: telemetry unreadable: " + e.Message);
+                return;
+            }
+        }
+        if (stream.Length <= stream.Position) return;
+        int n;
+        while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                char c = (char)buffer[i];
+                if (c != '\n')
+                {
+                    partial.Append(c);
+                    continue;
+                }
+                if (Parse(partial.ToString()) is TelemetryEvent e) into.Add(e);
+                partial.Clear();
+            }
+        }
+    }
+
+    static TelemetryEvent? Parse(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            if (!root.TryGetProperty("event", out var name) || !root.TryGetProperty("t", out var t)) return null;
+            return new TelemetryEvent(name.GetString() ?? "", t.GetDouble());
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => stream?.Dispose();
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The pieces every arcade scene sets up the same way: the soft daylight of the festival, the show camera on the
+/// player with its three shots, 3D captions, and effects that burst when shown.
+/// </summary>
+public static class ArcadeStage
+{
+    public static readonly Color Haze = Color.Hex("#CFE8F7");
+    public static readonly Color Sky = Color.Hex("#6FB7E8");
+
+    /// <summary>Ambient light, a light haze and the sun from <paramref name="sunEuler"/>.</summary>
+    public static void Daylight(Vector3 sunEuler, float haze)
+    {
+        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.58f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Haze;
+        RenderSettings.fogDensity = haze;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Quat.Euler(sunEuler.X, sunEuler.Y, sunEuler.Z);
+    }
+
+    /// <summary>The shots of a show camera, as offsets from the player and the turns that go with them.</summary>
+    public readonly record struct Shots(Vector3 start, Vector3 startTurn, Vector3 run, Vector3 runTurn, Vector3 end, Vector3 endTurn);
+
+    /// <summary>The main camera with its show rig on <paramref name="player"/>, at least <paramref name="minWidthDegrees"/> wide.</summary>
+    public static Vorn_Camera ShowCamera(Transform player, Shots shots, float minWidthDegrees, float follow = 1f)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.rotation = Quat.Euler(shots.startTurn.X, shots.startTurn.Y, shots.startTurn.Z);
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 55f;
+        cam.farClipPlane = 300f;
+        cam.backgroundColor = Haze;
+        cam.skyTopColor = Sky;
+        var fit = go.AddComponent<CameraFit>();
+        fit.cam = cam;
+        fit.fieldOfView = cam.fieldOfView;
+        fit.minHalfAngle = minWidthDegrees * 0.5f;
+        var rig = go.AddComponent<Vorn_Camera>();
+        rig.player = player;
+        rig.distanceStart = shots.start;
+        rig.distanceRun = shots.run;
+        rig.distance = shots.start;
+        rig.rotaRun = shots.runTurn;
+        rig.distanceEnd = shots.end;
+        rig.rotaEnd = shots.endTurn;
+        rig.speed = follow;
+        go.transform.position = player.position + shots.start;
+        return rig;
+    }
+
+    /// <summary>A caption in the world, white with a dark outline, readable from afar.</summary>
+    public static TextMesh Caption(Transform parent, string name, string text, Vector3 at, float size, float minPixels, float maxPixels)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var t = go.AddComponent<TextMesh>();
+        t.text = text;
+        t.fontSize = 10f;
+        t.characterSize = size;
+        t.color = Color.white;
+        t.outlineWidth = 3f;
+        t.outlineColor = UiKit.Ink;
+        t.minPixelSize = minPixels;
+        t.maxPixelSize = maxPixels;
+        return t;
+    }
+
+    /// <summary>An effect that bursts each time its object is shown, and stays put until hidden again.</summary>
+    public static GameObject Burst(Transform? parent, string name, Vector3 at, BurstSettings settings, bool hidden = true)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var burst = go.AddComponent<BurstEffect>();
+        burst.settings = settings;
+        burst.playOnEnable = true;
+        burst.whenDone = BurstEnd.Keep;
+        if (hidden) go.SetActive(false);
+        return go;
+    }
+}

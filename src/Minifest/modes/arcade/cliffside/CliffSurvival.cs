@@ -1,0 +1,156 @@
+using System.Collections;
+using Minifest.Engine;
+using Random = Minifest.Engine.Random;
+
+namespace Minifest;
+
+/// <summary>
+/// What the cliffside and party-match controllers share: the 41-second clock with its ticks, the fall test, the
+/// start from the home display, the wandering bots and the two results (outlasting the clock wins, a fall loses).
+/// </summary>
+public abstract class CliffSurvival : GameControl
+{
+    public const float TimeLimit = 41f;
+
+    /// <summary>The clock ticks as each whole second from here down to 0 begins.</summary>
+    public const int TickFrom = 10;
+
+    public UiText? txtTime;
+    public float timeLevel = TimeLimit;
+    public string? _second;
+    public GameObject? objHome;
+    public GameObject? objPlay;
+    public GameObject? objJoystick;
+    public GameObject? objFirework;
+    public Vorn_Player? player;
+    public BotCliff[] bots = Array.Empty<BotCliff>();
+    public float minX, maxX, minZ, maxZ;
+    public int _timeAgo;
+
+    static readonly WaitForSeconds FireworkDelay = new(1f);
+
+    /// <summary>The fail card's words for a fall.</summary>
+    protected abstract string FallReason { get; }
+
+    /// <summary>Starts the mode's own routine when the level is armed.</summary>
+    protected abstract void BeginPlay();
+
+    protected override void Update()
+    {
+        if (WantsStart()) Button_Start();
+        if (isStart) ClockStep();
+    }
+
+    /// <summary>A tap on the scene (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
+    static bool WantsStart()
+    {
+        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
+        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
+        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
+        return tap || key;
+    }
+
+    void ClockStep()
+    {
+        timeLevel -= Time.deltaTime;
+        if (timeLevel < TickFrom)
+        {
+            _second = "0";
+            TingTing(timeLevel);
+        }
+        else _second = "";
+        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
+        if (timeLevel <= 0f) OnVictory();
+        if (player != null && player.transform.position.Y <= 0f)
+        {
+            OnFail();
+            player.State_Dead();
+        }
+    }
+
+    /// <summary>One tick as each of the last whole seconds begins.</summary>
+    public void TingTing(float t)
+    {
+        int s = (int)t;
+        if (s > TickFrom || s == _timeAgo) return;
+        _timeAgo = s;
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Cliff_Time);
+    }
+
+    /// <summary>The clock, its tick memory and the displays as they stand before a start.</summary>
+    protected void ResetClockAndDisplays()
+    {
+        NewAttempt();
+        isStart = false;
+        timeLevel = TimeLimit;
+        _timeAgo = 0;
+        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
+        objJoystick?.SetActive(false);
+        objFirework?.SetActive(false);
+        objHome?.SetActive(true);
+        objPlay?.SetActive(false);
+    }
+
+    /// <summary>Every bot back at its place, alive, in a random skin.</summary>
+    protected void StartBots()
+    {
+        var skins = SaveLoad.Instance;
+        foreach (var bot in bots)
+        {
+            var mat = skins != null && skins.SkinSum() > 0
+                ? skins.MatRandomSkin(Random.Range(0, skins.SkinSum()))
+                : bot.meshSkin?.material ?? Material.defaultMaterial;
+            bot.OnStart(mat, minX, maxX, minZ, maxZ);
+        }
+    }
+
+    public void Button_Start()
+    {
+        if (isStart || HasResult) return;
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.ButtonClick);
+        Vorn_Manager.Instance?.Home_Show(false);
+        objJoystick?.SetActive(true);
+        objHome?.SetActive(false);
+        objPlay?.SetActive(true);
+        isStart = true;
+        Vorn_Camera.instance?.Show_RunGame();
+        BeginPlay();
+    }
+
+    public override void OnVictory()
+    {
+        if (!isStart || !ClaimResult()) return;
+        isStart = false;
+        player?.Win_Candy();
+        objPlay?.SetActive(false);
+        objJoystick?.SetActive(false);
+        base.OnVictory();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
+        Vorn_Camera.instance?.Show_EndGameFix();
+        StopAllCoroutines();
+        Vorn_Manager.Instance?.Victory_Show(true, 2f);
+        StartCoroutine(IE_Victory());
+        // The fallen stay fallen; everyone still on the floor dances.
+        foreach (var bot in bots)
+            if (bot.player is { isDead: false } character) character.StateWinEnd();
+    }
+
+    IEnumerator IE_Victory()
+    {
+        yield return FireworkDelay;
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.fxFirework);
+        objFirework?.SetActive(true);
+    }
+
+    public override void OnFail()
+    {
+        if (!isStart || !ClaimResult()) return;
+        failReason = FallReason;
+        isStart = false;
+        objJoystick?.SetActive(false);
+        objPlay?.SetActive(false);
+        base.OnFail();
+        StopAllCoroutines();
+        Vorn_Manager.Instance?.Fail_Show(true);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>The marble screen: the title card before the start, the clock during play, and the hand that shows the drag.</summary>
+static class MarbleHud
+{
+    public sealed class Parts
+    {
+        public GameObject home = null!;
+        public GameObject play = null!;
+        public UiText clock = null!;
+        public GameObject tutorial = null!;
+    }
+
+    public static Parts Build(ModeScene mode)
+    {
+        var canvas = UiKit.Canvas("Marble Canvas", null, 0).transform;
+        var parts = new Parts
+        {
+            home = ModeTitle.Build(canvas, mode),
+        };
+        parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
+        parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", Vorn_GameManager.ClockText(BallDragShoot.TimeLimit), UiKit.Sky);
+        parts.play.SetActive(false);
+        parts.tutorial = Tutorial(canvas);
+        return parts;
+    }
+
+    /// <summary>A fingertip that slides up the lower screen and lets go, over and over, with the words for it.</summary>
+    static GameObject Tutorial(Transform canvas)
+    {
+        var root = UiKit.Node(canvas, "Drag Hint", Place.At(0.22f, 0f, 0f, 230f, 300f, 300f)).gameObject;
+        UiKit.Box(root.transform, "Track", Place.Bottom(60, 14, 200), Color.white.WithAlpha(0.35f), 7f, blocks: false);
+        var finger = UiKit.Node(root.transform, "Finger", Place.Bottom(60, 90, 120));
+        UiKit.Box(finger.transform, "Tip", Place.Top(0, 46, 70), UiKit.Cream, 23f, blocks: false);
+        UiKit.Box(finger.transform, "Hand", Place.Bottom(0, 86, 62), UiKit.Cream, 26f, blocks: false);
+        UiKit.Box(finger.transform, "Ring", Place.Top(8, 30, 30), UiKit.Coral.WithAlpha(0.8f), 15f, blocks: false);
+        var slide = finger.gameObject.AddComponent<DragHint>();
+        slide.from = new Vector2(0, 50);
+        slide.to = new Vector2(0, 170);
+        var words = UiKit.Label(root.transform, "Drag up and let go!", Place.Bottom(0, 300, 50), 32, Color.white);
+        words.outlineWidth = 3f;
+        words.outlineColor = UiKit.Ink;
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Turns one card over about its own vertical axis, one card at a time across the table (the controller's
+/// <c>flipping</c> flag serialises them), and blinks it once it belongs to a found pair.
+/// </summary>
+public class FlipController : Behaviour
+{
+    public const float Step = 0.01f, BlinkStep = 0.2f;
+
+    public bool blocked;
+    public bool faceup;
+    public float degreespersecond = 360f;
+    public float limit_flip = 180f;
+
+    /// <summary>The card's turn about its vertical axis, 0 to 360 degrees; kept here so no angle decomposition can flip it.</summary>
+    [NonSerialized] public float yaw;
+
+    static readonly WaitForSeconds Poll = new(Step), Blink = new(BlinkStep);
+
+    /// <summary>Turns the card over, now or as soon as no other card is turning.</summary>
+    public void FlipCard()
+    {
+        var controller = Screen();
+        if (controller == null) return;
+        Log.Info((controller.flipping ? "delayed flip: " : "flipping ") + gameObject.name);
+        StartCoroutine(WaitTurn(controller));
+    }
+
+    /// <summary>Marks the card as part of a found pair and blinks it.</summary>
+    public void Done()
+    {
+        if (blocked) return;
+        StartCoroutine(BlinkBack());
+        blocked = true;
+    }
+
+    static MemoryController? Screen() => GameObject.Find(MemoryController.ScreenName)?.GetComponent<MemoryController>();
+
+    /// <summary>Waits for the table to be still, then turns; one routine, so a turn that waited allocates nothing when it starts.</summary>
+    IEnumerator WaitTurn(MemoryController controller)
+    {
+        while (controller.flipping) yield return Poll;
+        if (blocked) yield break;
+        controller.flipping = true;
+        float sign = faceup ? -1f : 1f;
+        while (true)
+        {
+            float before = yaw;
+            yaw = Wrap(yaw + sign * degreespersecond * Time.deltaTime);
+            bool past = yaw > limit_flip;
+            if (past) yaw = before;
+            transform.localRotation = Quat.Euler(0f, yaw, 0f);
+            yield return Poll;
+            if (past) break;
+        }
+        faceup = !faceup;
+        controller.flipping = false;
+    }
+
+    static float Wrap(float degrees)
+    {
+        float y = degrees % 360f;
+        return y < 0f ? y + 360f : y;
+    }
+
+    IEnumerator BlinkBack()
+    {
+        var back = transform.childCount > 1 ? transform.GetChild(1).gameObject : null;
+        yield return Blink;
+        back?.SetActive(false);
+        yield return Blink;
+        back?.SetActive(true);
+        yield return Blink;
+        back?.SetActive(false);
+        yield return Blink;
+        back?.SetActive(true);
+        yield return Blink;
+        back?.SetActive(false);
+    }
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The memory-cards controller, on the object named "screen": deals a face-down deck of 3 or 4 pairs (by the
+/// player's memory wins), arms the table on the start tap, turns up two cards per attempt, keeps a pair that
+/// matches and turns a mismatch back, and wins once every card is matched. There is no clock and no way to lose.
+/// </summary>
+public class MemoryController : GameControl
+{
+    public const string ScreenName = "screen";
+    public const int SmallDeck = 3, LargeDeck = 4;
+    public static readonly Vector3 CardCameraSpot = new(0, 0, -10);
+    const float WinDelay = 1f, BackLift = -0.0001f;
+
+    public Sprite[] fotos = Array.Empty<Sprite>();
+    public Sprite[] noms = Array.Empty<Sprite>();
+    public Sprite[] backs = Array.Empty<Sprite>();
+    public Sprite[] llista_sprites = Array.Empty<Sprite>();
+    public GameObject[] llista_gameobjs = Array.Empty<GameObject>();
+    public int[] llista_alumnes = Array.Empty<int>();
+    public int[] llista_cartes = Array.Empty<int>();
+    [NonSerialized] public bool flipping;
+    [NonSerialized] public System.Random? rnd;
+    public float width;
+    public float height;
+    public float left_padding;
+    public float top_padding;
+    public float card_height;
+    public CardGrid? cardholder_glg;
+    [NonSerialized] public GameObject? selected_item;
+    public int marcador_hits;
+    public int marcador_misses;
+    [NonSerialized] public bool flip_selected;
+    public AudioSource? sound;
+    public Vorn_Player? player;
+    public GameObject? fxFirework;
+    public Camera? camGame;
+    public GameObject? panelStart;
+
+    /// <summary>The current press began on the table after the start, not on a control: only such a press picks.</summary>
+    [NonSerialized] bool pressPicks;
+
+    static UserData? Record => SaveLoad.Instance?.userData;
+
+    protected override void Start() => SetUp();
+
+    /// <summary>Everything happens at scene start; the shell's start hook has nothing left to do.</summary>
+    public void Game_Start() { }
+
+    void SetUp()
+    {
+        NewAttempt();
+        width = Engine.Screen.width;
+        height = Engine.Screen.height;
+        Record?.ModeData_Add(gameMode);
+        OnStartLevel();
+        Settings.Cards = DeckSize(Record?.ModeData_GetWin(gameMode) ?? 0);
+        Log.Info("screen: w" + Num(width) + "h" + Num(height));
+        left_padding = width / 3f;
+        top_padding = height * 0.125f;
+        card_height = height * 0.125f * 3f;
+        rnd = new System.Random((int)(Clock.Now.Ticks & 0x7fffffff));
+        fotos = Resources.LoadAll<Sprite>(MemorySprites.Fotos);
+        noms = Resources.LoadAll<Sprite>(MemorySprites.Noms);
+        backs = Resources.LoadAll<Sprite>(MemorySprites.Backs);
+        Log.Info("level#: " + Num(Settings.Level));
+        Log.Info("card#: " + Num(Settings.Cards));
+        Log.Info("#fotos: " + Num(fotos.Length));
+        Log.Info("#noms: " + Num(noms.Length));
+        if (!Deal()) return;
+        BuildCards();
+        Vorn_Manager.Instance?.Loading_Show(false);
+        player?.State_Idle();
+    }
+
+    /// <summary>3 pairs while the player has won this mode fewer than twice, 4 from then on.</summary>
+    public static int DeckSize(int wins) => wins > 1 ? LargeDeck : SmallDeck;
+
+    static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    bool Deal()
+    {
+        int pairs = Settings.Cards;
+        bool names = Settings.Level != 0;
+        if (fotos.Length < pairs || (names && noms.Length < fotos.Length) || backs.Length == 0)
+        {
+            Log.Error($"memory: {fotos.Length} pictures, {noms.Length} names and {backs.Length} backs cannot deal {pairs} pairs");
+            return false;
+        }
+        var keys = new int[fotos.Length];
+        llista_alumnes = new int[fotos.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = rnd!.Next();
+            llista_alumnes[i] = i;
+        }
+        // A stable order by the drawn keys: equal keys keep index order.
+        llista_alumnes = llista_alumnes.OrderBy(i => keys[i]).ToArray();
+
+        int slots = pairs * 2;
+        llista_cartes = new int[slots];
+        llista_sprites = new Sprite[slots];
+        llista_gameobjs = new GameObject[slots];
+        Log.Info("Settings cartes: " + Num(pairs));
+        Log.Info("total cartes: " + Num(slots));
+        for (int i = 0; i < pairs; i++)
+        {
+            int photo = llista_alumnes[i];
+            llista_cartes[i] = llista_cartes[i + pairs] = photo;
+            switch (Settings.Level)
+            {
+                case 0:
+                    Log.Info("*X facil");
+                    Put(i, fotos[photo]);
+                    Put(i + pairs, fotos[photo]);
+                    break;
+                case 1:
+                    Log.Info("*X mig");
+                    llista_sprites[i] = llista_sprites[i + pairs] = noms[photo];
+                    break;
+                default:
+                    Log.Info("*X dificil");
+                    llista_sprites[i] = fotos[photo];
+                    llista_sprites[i + pairs] = noms[photo];
+                    break;
+            }
+            if (Settings.Level != 0) Log.Info(fotos[photo].name);
+        }
+        Shuffle(slots);
+        Log.Info("this.llista_cartes: ");
+        for (int i = 0; i < slots; i++) Log.Info(Num(i) + ": " + Num(llista_cartes[i]));
+        Log.Info("this.llista_sprites: ");
+        for (int i = 0; i < slots; i++) Log.Info(Num(i) + ": " + llista_sprites[i].name);
+        return true;
+    }
+
+    void Put(int slot, Sprite sprite)
+    {
+        llista_sprites[slot] = sprite;
+        Log.Info("sprite[" + Num(slot) + "]=" + sprite.name);
+    }
+
+    void Shuffle(int slots)
+    {
+        for (int i = 0; i < slots; i++)
+        {
+            int j = rnd!.Next(i, slots);
+            if (j == i) continue;
+            Log.Info("randomize: " + Num(i) + " <-> " + Num(j));
+            Log.Info("randomize: " + llista_sprites[i].name + " <-> " + llista_sprites[j].name);
+            (llista_cartes[i], llista_cartes[j]) = (llista_cartes[j], llista_cartes[i]);
+            (llista_sprites[i], llista_sprites[j]) = (llista_sprites[j], llista_sprites[i]);
+        }
+    }
+
+    void BuildCards()
+    {
+        if (cardholder_glg == null) return;
+        cardholder_glg.columns = Settings.Cards;
+        for (int i = 0; i < llista_sprites.Length; i++)
+        {
+            string name = Num(llista_cartes[i]) + " " + llista_sprites[i].name;
+            var card = new GameObject(name, cardholder_glg.transform);
+            card.AddComponent<FlipController>();
+            var front = new GameObject(name + " front", card.transform).AddComponent<SpriteRenderer>();
+            front.sprite = llista_sprites[i];
+            // Turned round inside the card, so a card turned face up shows its face the right way round.
+            front.transform.localRotation = Quat.Euler(0, 180, 0);
+            var box = card.AddComponent<BoxCollider2D>();
+            box.size = front.size;
+            var back = new GameObject(name + " back", card.transform).AddComponent<SpriteRenderer>();
+            back.sprite = backs[0];
+            llista_gameobjs[i] = card;
+        }
+        cardholder_glg.Layout();
+        foreach (var card in llista_gameobjs)
+        {
+            var back = card.transform.GetChild(1);
+            var p = back.position;
+            back.position = new Vector3(p.X, p.Y, BackLift);
+        }
+    }
+
+    public void Button_TapToStart()
+    {
+        if (isStart || HasResult) return;
+        if (camGame != null)
+        {
+            camGame.orthographic = true;
+            camGame.transform.position = CardCameraSpot;
+        }
+        Vorn_Camera.instance?.Show_RunGame();
+        panelStart?.SetActive(false);
+        Vorn_Manager.Instance?.Home_Show(false);
+        isStart = true;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) pressPicks = isStart && !EventSystem.IsPointerOverGameObject();
+        if (!Input.GetMouseButton(0) || flipping)
+        {
+            flip_selected = false;
+            return;
+        }
+        if (!pressPicks || Camera.main is not { } cam) return;
+        var world = cam.ScreenToWorldPoint(Input.mousePosition);
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        if (hit == null || hit.GetComponent<FlipController>() is not { } card) return;
+        Pick(card);
+    }
+
+    /// <summary>One pick of a card under the pointer (or the keyboard highlight): the first or second of an attempt.</summary>
+    public void Pick(FlipController card)
+    {
+        if (!isStart || flipping) return;
+        if (selected_item == null)
+        {
+            if (flip_selected)
+            {
+                Log.Info("skipped select");
+                return;
+            }
+            if (card.blocked) return;
+            Log.Info("seleccionat " + card.name);
+            selected_item = card.gameObject;
+            flip_selected = true;
+            card.FlipCard();
+            return;
+        }
+        if (card.transform.position == selected_item.transform.position || card.blocked) return;
+        var first = selected_item.GetComponent<FlipController>()!;
+        Log.Info(selected_item.name + " <> " + card.name);
+        Log.Info(selected_item.transform.position + " <> " + card.transform.position);
+        card.FlipCard();
+        if (selected_item.name == card.name)
+        {
+            Log.Info("hit");
+            marcador_hits++;
+            first.Done();
+            card.Done();
+            if (AllMatched()) StartCoroutine(WinMode());
+        }
+        else
+        {
+            Log.Info("miss");
+            marcador_misses++;
+            first.FlipCard();
+            card.FlipCard();
+        }
+        flip_selected = true;
+        selected_item = null;
+    }
+
+    bool AllMatched()
+    {
+        foreach (var card in llista_gameobjs)
+            if (card.GetComponent<FlipController>() is not { blocked: true }) return false;
+        return true;
+    }
+
+    IEnumerator WinMode()
+    {
+        isStart = false;
+        yield return new WaitForSeconds(WinDelay);
+        fxFirework?.SetActive(true);
+        OnVictory();
+    }
+
+    public override void OnVictory()
+    {
+        if (!ClaimResult()) return;
+        base.OnVictory();
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
+        Vorn_Camera.instance?.Show_EndGame_Static();
+        Vorn_Manager.Instance?.Victory_Show(true, 2f);
+        isStart = false;
+        player?.State_Win();
+        player?.KeoCo_Complete();
+        if (camGame != null) camGame.orthographic = false;
+    }
+
+    public override void OnFail()
+    {
+        if (!ClaimResult()) return;
+        isStart = false;
+        base.OnFail();
+        StopAllCoroutines();
+        Vorn_Manager.Instance?.Fail_Show(true);
+    }
+
+    public override void OnRestart() => RemoveAll();
+}

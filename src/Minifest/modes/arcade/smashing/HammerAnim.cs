@@ -1,0 +1,9 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>The hammer: its swing's last frame puts it away until the next strike.</summary>
+public class HammerAnim : Behaviour
+{
+    public void Event_Remove() => gameObject.SetActive(false);
+}

@@ -1,0 +1,79 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The craft run's screen: the countdown, the start panel (what to do, Start), the count-in, and one card for
+/// each way a run ends — finished, knocked out (with a revive), out of time — saying what happened and where
+/// each button leads.
+/// </summary>
+public static class CraftHud
+{
+    public sealed class Parts
+    {
+        public UiText count = null!;
+        public CraftPanels panels = null!;
+    }
+
+    public static Parts Build(Craft_GameManager manager, Craft_PlayerController player)
+    {
+        var canvas = UiKit.Canvas("Craft Canvas", null, 0).transform;
+        var timer = UiKit.Box(canvas, "Timer", Place.Top(24, 200, 70), UiKit.Ink.WithAlpha(0.7f), 35f, blocks: false);
+        manager.txtTime = UiKit.Label(timer.transform, "", Place.Fill(4), 46, Color.white);
+        manager.txtAlive = UiKit.Label(canvas, "", Place.TopLeft(24, 24, 200, 50), 28, Color.white);
+
+        manager.panelStart = StartPanel(canvas, manager);
+        var count = UiKit.Label(canvas, "", Place.Center(0, 80, 600, 200), 160, Color.white);
+        count.outlineWidth = 6f;
+        count.outlineColor = UiKit.Ink;
+        count.gameObject.AddComponent<CraftCountFlash>();
+        count.gameObject.SetActive(false);
+
+        var panels = canvas.gameObject.AddComponent<CraftPanels>();
+        panels.manager = manager;
+        panels.player = player;
+        panels.panelFinished = Card(canvas, "Finished", "You made it!", UiKit.Mint, "★", "You crossed the finish line before the clock ran out.", manager, again: true, revive: false);
+        panels.panelDead = Card(canvas, "Dead", "Knocked out!", UiKit.Coral, "!", "A trap got you. Revive at your last checkpoint; the clock goes on from where it stopped.", manager, again: false, revive: true);
+        panels.panelTimeUp = Card(canvas, "Time Up", "Time's up!", UiKit.Gold, "⏱", "The clock ran out before you reached the finish.", manager, again: true, revive: false);
+        return new Parts { count = count, panels = panels };
+    }
+
+    static GameObject StartPanel(Transform canvas, Craft_GameManager manager)
+    {
+        var mode = ModeRegistry.ByIndex(GameScenes.Craft)!;
+        var panel = UiKit.Node(canvas, "Start Panel", Place.Fill()).gameObject;
+        ModeTitle.Build(panel.transform, mode);
+        var start = UiKit.Button(panel.transform, "Start", Place.Bottom(110, 300, 86), UiKit.Mint, manager.Game_Start, primary: true, fontSize: 44);
+        Turn(start.gameObject, Place.Bottom(110, 300, 86), Place.Bottom(80, 300, 86));
+        var back = UiKit.Button(panel.transform, "Back to the festival", Place.BottomRight(24, 76, 300, 64), UiKit.Sky, manager.Game_New, back: true, fontSize: 26);
+        Turn(back.gameObject, Place.BottomRight(24, 76, 300, 64), Place.Top(200, 320, 64));
+        return panel;
+    }
+
+    static GameObject Card(Transform canvas, string name, string headline, Color colour, string badge, string what,
+        Craft_GameManager manager, bool again, bool revive)
+    {
+        var card = ResultCards.GameCard(canvas, name, headline, colour, badge, out var root);
+        var t = card.transform;
+        var text = UiKit.Label(t, what, Place.Center(0, 56, 480, 90), 26, UiKit.Ink, bold: false);
+        text.autoShrink = true;
+        if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 380, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
+        if (again)
+        {
+            UiKit.Button(t, "Run again", Place.At(0.5f, 0, -98, 160, 184, 84), UiKit.Mint, RunAgain, primary: true, fontSize: 30);
+            UiKit.Button(t, "Arena battle", Place.At(0.5f, 0, 98, 160, 184, 84), UiKit.Plum, manager.Restart, fontSize: 28);
+        }
+        UiKit.Button(t, "Back to the festival", Place.Bottom(30, 380, 70), UiKit.Sky, manager.Game_New, back: true, fontSize: 28);
+        root.SetActive(false);
+        return root;
+    }
+
+    static void RunAgain() => SceneManager.LoadScene(GameScenes.Craft);
+
+    static void Turn(GameObject go, Place landscape, Place portrait)
+    {
+        var layout = go.AddComponent<AspectLayout>();
+        layout.landscape = landscape;
+        layout.portrait = portrait;
+    }
+}

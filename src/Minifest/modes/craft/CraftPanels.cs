@@ -1,0 +1,69 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Shows the card for how the run stands — finished, knocked out, out of time — a moment after it happens, so the
+/// fall or the cheer is seen first; a revive takes the card away again.
+/// </summary>
+public class CraftPanels : Behaviour
+{
+    public const float CardDelay = 0.9f;
+
+    public enum Outcome { Running, Finished, Dead, TimeUp }
+
+    public Craft_GameManager? manager;
+    public Craft_PlayerController? player;
+    public GameObject? panelFinished;
+    public GameObject? panelDead;
+    public GameObject? panelTimeUp;
+
+    [NonSerialized] Outcome seen;
+    [NonSerialized] float since;
+
+    protected override void Start()
+    {
+        // The craft run has no home display; the festival's cover and home overlay step aside.
+        Vorn_Manager.Instance?.Loading_Show(false);
+        Vorn_Manager.Instance?.Home_Show(false);
+    }
+
+    /// <summary>How the run stands, read from the manager and the player.</summary>
+    public Outcome Current
+    {
+        get
+        {
+            if (player == null || manager == null) return Outcome.Running;
+            if (player.isFinished) return Outcome.Finished;
+            if (player._isDead) return Outcome.Dead;
+            if (!manager.isStartGame && manager.timeValue <= 0f) return Outcome.TimeUp;
+            return Outcome.Running;
+        }
+    }
+
+    protected override void Update()
+    {
+        var now = Current;
+        if (now != seen)
+        {
+            seen = now;
+            since = 0f;
+            Show(Outcome.Running);
+        }
+        since += Time.deltaTime;
+        if (seen != Outcome.Running && since >= CardDelay) Show(seen);
+        if (seen == Outcome.Dead && panelDead is { activeSelf: true } && Input.GetKeyDown(KeyCode.R)) manager?.Game_Revive();
+    }
+
+    void Show(Outcome which)
+    {
+        Set(panelFinished, which == Outcome.Finished);
+        Set(panelDead, which == Outcome.Dead);
+        Set(panelTimeUp, which == Outcome.TimeUp);
+    }
+
+    static void Set(GameObject? panel, bool on)
+    {
+        if (panel != null && panel.activeSelf != on) panel.SetActive(on);
+    }
+}

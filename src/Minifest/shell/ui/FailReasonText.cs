@@ -1,0 +1,17 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>Says on the fail card why the attempt ended, in the words the mode gave.</summary>
+public class FailReasonText : Behaviour
+{
+    public UiText? text;
+
+    protected override void OnEnable()
+    {
+        if (text == null) return;
+        string reason = GameControl.Instance?.failReason ?? "";
+        if (reason.Length == 0 && ModeRegistry.Current?.FailReasons is { Count: > 0 } reasons) reason = reasons[0];
+        text.text = reason;
+    }
+}

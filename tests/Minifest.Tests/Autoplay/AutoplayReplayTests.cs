@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests.Autoplay;
+
+public class AutoplayReplayTests
+{
+    [Fact]
+    public void ARecordedAutoplayRunReplaysWithoutTheAutoplayerToTheSameRecordAndTelemetry()
+    {
+        string recording = Path.Combine(Path.GetTempPath(), "minifest-autoplay-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            string playedRecord;
+            string[] playedEvents;
+            using (var played = new AutoplayRun(AutoplayStyle.Careless, recording))
+            {
+                played.PlayAndQuit(150);
+                played.session.Dispose();
+                playedRecord = Prefs.GetString(KEY.GAME_DATA);
+                playedEvents = Telemetry(played.shell);
+            }
+            Assert.Contains("\"playFail\":", playedRecord);
+
+            using var replay = new ShellRun();
+            using var settle = new ServiceSettle();
+            using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
+            host.BeforeFrame = settle.BeforeFrame;
+            Assert.True(host.RunUntil(() => host.QuitRequested, 400), "the replay did not reach the recorded quit");
+            host.Quit();
+
+            Assert.Equal(playedRecord, Prefs.GetString(KEY.GAME_DATA));
+            Assert.Equal(playedEvents, Telemetry(replay));
+            Assert.Empty(replay.errors);
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+
+    /// <summary>Each telemetry line without its wall-clock stamp: game time, name, parameters.</summary>
+    static string[] Telemetry(ShellRun run) => run.AnalyticsLines().Select(l =>
+    {
+        var e = JsonDocument.Parse(l).RootElement;
+        string name = e.TryGetProperty("event", out var n) ? n.GetString()! : e.GetProperty("property").GetString()!;
+        return e.GetProperty("t").GetDouble().ToString("R", System.Globalization.CultureInfo.InvariantCulture) + " " + name + " " + e.GetProperty("params").GetRawText();
+    }).ToArray();
+}

@@ -1,0 +1,35 @@
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests.Autoplay;
+
+/// <summary>A fresh game from boot with the autoplayer in charge, in a fresh data folder.</summary>
+public sealed class AutoplayRun : IDisposable
+{
+    public const int Seed = 11;
+
+    public readonly ShellRun shell = new();
+    public readonly HeadlessHost host;
+    public readonly AutoplaySession session;
+
+    public AutoplayRun(AutoplayStyle style, string? recordPath = null)
+    {
+        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = Seed });
+        session = new AutoplaySession(style, Seed, recordPath);
+        host.BeforeFrame = session.BeforeFrame;
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> of game time, then quits as the command line does (save, summary).</summary>
+    public void PlayAndQuit(double seconds)
+    {
+        host.RunSeconds(seconds);
+        host.Quit();
+        session.Finish();
+    }
+
+    public void Dispose()
+    {
+        session.Dispose();
+        shell.Dispose();
+    }
+}

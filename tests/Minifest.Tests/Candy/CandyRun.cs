@@ -1,0 +1,52 @@
+using System.Numerics;
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests.Candy;
+
+/// <summary>The booted game standing in the candy scene, with handles on its controller, blocks, pool and sounds.</summary>
+public sealed class CandyRun : IDisposable
+{
+    public readonly ShellRun shell;
+    public readonly HeadlessHost host;
+
+    public CandyRun(int wins = 0) =>
+        shell = ModeBoot.Into(GameScenes.Candy, GameMode.Candy, wins, CandyScene.Name, out host);
+
+    public Vorn_CandyManager Game => (Vorn_CandyManager)GameControl.Instance!;
+    public PoolingSystem Pool => PoolingSystem.instance!;
+    public CandyHighlight Highlight => Game.GetComponent<CandyHighlight>()!;
+    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
+
+    public int Wins => shell.EventCount("winLevel_Candy");
+    public int Fails => shell.EventCount("failLevel_Candy");
+
+    /// <summary>Space on the home display, then long enough for the play shot to settle over the tray.</summary>
+    public void Start()
+    {
+        Assert.True(Vorn_Manager.Instance!.IsHomeShown);
+        host.PressKey(KeyCode.Space);
+        Assert.True(Game.isStart, "the start tap did not start the carving");
+        host.RunSeconds(3);
+    }
+
+    public List<Vorn_BlockCandy> Blocks(bool candy)
+    {
+        var list = new List<Vorn_BlockCandy>();
+        foreach (var obj in Game.candyInGame)
+            if (obj.activeSelf && obj.GetComponent<Vorn_BlockCandy>() is { } b && b.isCandy == candy) list.Add(b);
+        return list;
+    }
+
+    /// <summary>A click on the block's top as the window shows it.</summary>
+    public void Click(Vorn_BlockCandy block)
+    {
+        var top = block.transform.position + new Vector3(0, CandyPieces.Height(block.type), 0);
+        var screen = Minifest.Engine.Camera.main!.WorldToScreenPoint(top);
+        host.Tap(screen.X, Screen.height - screen.Y);
+    }
+
+    public int Queued(string name) => Pool.hashTableObjects.TryGetValue(name, out var q) ? q.Count : 0;
+
+    public void Dispose() => shell.Dispose();
+}

@@ -1,0 +1,59 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Candy;
+
+public class RestartTests
+{
+    [Fact]
+    public void ARestartReturnsEveryBlockBrokenOnesIncludedAndSpawnsTheSameLayoutWhole()
+    {
+        using var run = new CandyRun();
+        run.Start();
+        var layout = run.Game.candyPick;
+        var crust = run.Blocks(candy: false);
+        crust[0].Tap();
+        crust[1].Tap();
+        run.Blocks(candy: true)[0].Tap();
+        var old = new List<GameObject>(run.Game.candyInGame);
+
+        run.Game.RemoveAll();
+        Assert.Empty(run.Game.candyInGame);
+        Assert.All(old, o =>
+        {
+            Assert.False(o.activeSelf);
+            Assert.Same(run.Pool.pools, o.transform.parent);
+        });
+        // Chips still flying from the cracked candy are cleared at once.
+        Assert.All(run.Pool._lstObjRemove, fx => Assert.False(fx.GetComponent<BurstEffect>()!.isPlaying));
+
+        Vorn_Manager.Instance!.Button_Level_Restart();
+        Assert.True(run.host.RunUntil(() => Vorn_Manager.Instance.IsHomeShown, 5));
+        Assert.Same(layout, run.Game.candyPick);
+        Assert.Equal(layout!.candys.Count, run.Game.candyInGame.Count);
+        Assert.All(run.Game.candyInGame, o => Assert.True(o.activeSelf));
+        Assert.Equal(0, run.Game.blockExplosive);
+        Assert.False(run.Game.isStart);
+        Assert.True(run.Game.panelStart!.activeSelf);
+        Assert.False(Vorn_Manager.Instance.panelFail!.activeSelf);
+
+        run.Start();
+        foreach (var b in run.Blocks(candy: false)) b.Tap();
+        Assert.Equal(1, run.Wins);
+        Assert.Equal(1, run.Fails);
+        Assert.Equal(2, run.shell.EventCount("startLevel_Candy"));
+    }
+
+    [Fact]
+    public void OneAttemptReportsOneResultEvenWhenTheLastCrustAndACandyBreakTogether()
+    {
+        using var run = new CandyRun();
+        run.Start();
+        var crust = run.Blocks(candy: false);
+        foreach (var b in crust) b.Tap();
+        run.Game.OnFail();
+        run.Game.OnVictory();
+        Assert.Equal(1, run.Wins);
+        Assert.Equal(0, run.Fails);
+        Assert.Equal(1, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Candy));
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests.Craft;
+
+/// <summary>A booted game moved to the craft run, with handles on its manager, player, bots and panels.</summary>
+public sealed class CraftRun : IDisposable
+{
+    public readonly ShellRun shell = new();
+    public readonly HeadlessHost host;
+
+    /// <summary>The warning lines the run writes: the craft run's results.</summary>
+    public readonly List<string> warnings = new();
+    readonly Action<LogLevel, string> sink;
+
+    public CraftRun()
+    {
+        sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
+        Log.AddSink(sink);
+        host = shell.Boot();
+        SceneManager.LoadScene(GameScenes.Craft);
+        Assert.True(host.RunUntil(() => Craft_GameManager.Ins != null && Craft_PlayerController.Ins != null, 5), "the craft scene did not load");
+        host.RunFrames(2);
+    }
+
+    public Craft_GameManager Manager => Craft_GameManager.Ins!;
+    public Craft_PlayerController Player => Craft_PlayerController.Ins!;
+    public CraftPanels Panels => EngineObject.FindObjectOfType<CraftPanels>()!;
+    public Craft_BotControl[] Bots => EngineObject.FindObjectsOfType<Craft_BotControl>();
+    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
+
+    /// <summary>Presses Space on the start panel and runs through the intro until the run is going.</summary>
+    public void StartRun()
+    {
+        Assert.True(Manager.IsWaitingToStart);
+        host.PressKey(KeyCode.Space);
+        Assert.True(host.RunUntil(() => Manager.isGamePlaying, CraftIntro.Length + 1), "the intro did not start the run");
+    }
+
+    /// <summary>Puts a character somewhere on the course at once.</summary>
+    public void Place(Behaviour character, Vector3 at)
+    {
+        var c = character.GetComponent<CharacterController>();
+        character.gameObject.SetActive(false);
+        character.transform.position = at;
+        character.gameObject.SetActive(true);
+        if (c != null) c.enabled = true;
+        host.RunFrames(1);
+    }
+
+    public int Count(string warning) => warnings.Count(w => w == warning);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        shell.Dispose();
+    }
+}

@@ -1,0 +1,33 @@
+using Minifest.Engine.Desktop;
+using Xunit.Abstractions;
+
+namespace Minifest.Tests.Desktop;
+
+/// <summary>
+/// A display for the game's window tests: the one in DISPLAY, else a private Xvfb for the collection. Without
+/// either the tests pass after writing why they did not run, except on CI (CI=true), where that is a failure.
+/// </summary>
+public sealed class GameDisplay : IDisposable
+{
+    readonly VirtualDisplay? display;
+    readonly string reason;
+
+    public GameDisplay() => display = VirtualDisplay.Acquire(out reason);
+
+    public bool Ready(ITestOutputHelper output)
+    {
+        if (display != null) return true;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail($"window tests must run on CI: {reason}");
+        output.WriteLine($"skipped: {reason}");
+        return false;
+    }
+
+    public void Dispose() => display?.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class GameDisplayCollection : ICollectionFixture<GameDisplay>
+{
+    public const string Name = "Game window";
+}

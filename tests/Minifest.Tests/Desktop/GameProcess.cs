@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Minifest.Tests.Desktop;
+
+/// <summary>The game run as its own process (as a player starts it), with a fresh data folder.</summary>
+sealed class GameProcess : IDisposable
+{
+    public const int SigInt = 2, SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    readonly Process process;
+
+    public string DataDir { get; }
+    public int Id => process.Id;
+    public string LogPath => Path.Combine(DataDir, "minifest.log");
+    public string PrefsPath => Path.Combine(DataDir, "prefs.json");
+
+    public GameProcess(params string[] args)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "minifest-quit-" + Guid.NewGuid().ToString("N"));
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Minifest.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDir);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits until the log has a line containing <paramref name="text"/>; false on timeout or exit.</summary>
+    public bool WaitForLog(string text, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !process.HasExited)
+        {
+            if (ReadLog().Contains(text, StringComparison.Ordinal)) return true;
+            Thread.Sleep(50);
+        }
+        return ReadLog().Contains(text, StringComparison.Ordinal);
+    }
+
+    public string ReadLog()
+    {
+        try
+        {
+            using var s = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(s).ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    public string ReadPrefs() => File.Exists(PrefsPath) ? File.ReadAllText(PrefsPath) : "";
+
+    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
+
+    /// <summary>The exit code, or null if the game is still running after <paramref name="seconds"/>.</summary>
+    public int? WaitForExit(double seconds = 20) =>
+        process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? process.ExitCode : null;
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}

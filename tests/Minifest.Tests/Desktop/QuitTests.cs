@@ -1,0 +1,78 @@
+using Minifest.Engine.Desktop;
+using Xunit.Abstractions;
+
+namespace Minifest.Tests.Desktop;
+
+/// <summary>Closing the window, a logout's SIGTERM and Ctrl+C all keep the player's progress and end with exit code 0.</summary>
+[Collection(GameDisplayCollection.Name)]
+public class QuitTests(GameDisplay display, ITestOutputHelper output)
+{
+    // Logged once the boot scene has loaded the record and the first mode began its attempt.
+    const string Playing = "startLevel_";
+    const string SavedRecord = "\"gamedata\"";
+
+    static IntPtr WaitForWindow(X11Client x, GameProcess game)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            IntPtr w = x.WindowOf(game.Id);
+            if (w != IntPtr.Zero) return w;
+            Thread.Sleep(50);
+        }
+        Assert.Fail("the game's window did not appear");
+        return IntPtr.Zero;
+    }
+
+    static void AssertSavedAndQuit(GameProcess game, int? exitCode)
+    {
+        Assert.Equal(0, exitCode);
+        string prefs = game.ReadPrefs();
+        Assert.Contains(SavedRecord, prefs);
+        Assert.Contains("playCount\\\":1", prefs);
+        Assert.DoesNotContain("ERROR", game.ReadLog());
+    }
+
+    [Fact]
+    public void TheWindowsCloseMessageSavesTheRecordAndQuits()
+    {
+        if (!display.Ready(output)) return;
+        using var game = new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        Assert.Equal("", game.ReadPrefs());
+        using var x = new X11Client();
+        x.SendClose(WaitForWindow(x, game));
+        AssertSavedAndQuit(game, game.WaitForExit());
+    }
+
+    [Fact]
+    public void MinimisingIsAPauseThatSavesAndAMinimisedGameStillQuitsOnASignal()
+    {
+        if (!display.Ready(output)) return;
+        using var game = new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        using var x = new X11Client();
+        IntPtr window = WaitForWindow(x, game);
+        x.SetState(window, X11Client.IconicState);
+        Assert.True(game.WaitForLog("save game:", 10), "minimising sent no pause");
+        Assert.Contains(SavedRecord, game.ReadPrefs());
+        Assert.Null(game.WaitForExit(0.5));
+        // A minimised game still hears a logout.
+        game.Signal(GameProcess.SigTerm);
+        AssertSavedAndQuit(game, game.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData(GameProcess.SigTerm, false)]
+    [InlineData(GameProcess.SigInt, false)]
+    [InlineData(GameProcess.SigTerm, true)]
+    [InlineData(GameProcess.SigInt, true)]
+    public void AQuitSignalSavesTheRecordAndQuits(int signal, bool headless)
+    {
+        if (!headless && !display.Ready(output)) return;
+        using var game = headless ? new GameProcess("--headless") : new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        game.Signal(signal);
+        AssertSavedAndQuit(game, game.WaitForExit());
+        Assert.Contains("quit signal received", game.ReadLog());
+    }
+}

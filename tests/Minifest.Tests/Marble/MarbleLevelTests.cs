@@ -1,0 +1,130 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Marble;
+
+public class MarbleLevelTests
+{
+    [Fact]
+    public void FiveHitsWinTheLevelOnceWithFireworksAfterASecondAndThePanelAfterTwo()
+    {
+        using var run = new MarbleRun();
+        Assert.Equal("00:45", run.Game.txtTime!.text);
+        Assert.False(run.Game.objTarget!.activeSelf);
+        run.StartLevel();
+        Assert.True(run.Game.objTut!.activeSelf);
+        Assert.True(run.Game.objTarget.activeSelf);
+        for (int hit = 1; hit <= BallTarget.HitsToWin; hit++)
+        {
+            Assert.True(run.ThrowAndHit(), $"throw {hit} missed");
+            Assert.Equal($"{hit}/5", run.Target.txtTarget!.text);
+            if (hit == 1) Assert.False(run.Game.objTut.activeSelf);
+        }
+
+        Assert.False(run.Game.isStart);
+        Assert.Equal(1, run.Wins);
+        Assert.Equal(0, run.Fails);
+        Assert.True(run.Game.player!.isVictory);
+        Assert.False(run.Game.objTarget.activeSelf);
+        Assert.False(run.Game.objPlay!.activeSelf);
+        Assert.Empty(run.Game.balls);
+        Assert.Equal(1, run.Sounds.CountOf("victory"));
+
+        run.host.RunSeconds(0.9);
+        Assert.False(run.Game.objFirework!.activeSelf);
+        run.host.RunSeconds(0.2);
+        Assert.True(run.Game.objFirework.activeSelf);
+        Assert.Equal(1, run.Sounds.CountOf("fxFirework"));
+        Assert.False(Vorn_Manager.Instance!.panelVictory!.activeSelf);
+        run.host.RunSeconds(1.0);
+        Assert.True(Vorn_Manager.Instance.panelVictory.activeSelf);
+
+        // A late ball or a clock run-out changes nothing now.
+        run.Game.OnFail();
+        run.Game.OnVictory();
+        Assert.Equal(1, run.Wins);
+        Assert.Equal(0, run.Fails);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheClockShowsFortyFourFromTheFirstFrameTicksTenTimesAndFailsAtZero()
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        var seen = new List<string>();
+        int ticksBefore = run.Sounds.CountOf("Cliff_Time");
+        while (run.Game.isStart)
+        {
+            run.host.Frame();
+            string text = run.Game.txtTime!.text;
+            if (seen.Count == 0 || text != seen[^1]) seen.Add(text);
+        }
+        var expected = new List<string>();
+        for (int s = 44; s >= 0; s--) expected.Add($"00:{s:00}");
+        Assert.Equal(expected, seen);
+        Assert.Equal(10, run.Sounds.CountOf("Cliff_Time") - ticksBefore);
+        Assert.Equal(1, run.Fails);
+        Assert.Equal(0, run.Wins);
+        Assert.Equal(MarbleMode.TimeUp, run.Game.failReason);
+        Assert.Equal(1, run.Sounds.CountOf("pDie"));
+        Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
+        Assert.Empty(run.Game.balls);
+
+        run.Game.OnVictory();
+        run.host.RunSeconds(1);
+        Assert.Equal(0, run.Wins);
+        Assert.Equal(1, run.Fails);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheRestartLeavesNothingOfTheLastAttemptAndStartsAfresh()
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        Assert.True(run.ThrowAndHit());
+        // A miss that stays in the field until the level ends.
+        run.host.RunUntil(() => !run.Game.isShoot, 2);
+        run.Drag(new System.Numerics.Vector2(-500, 120));
+        // The clock runs out half-way through a reload.
+        run.host.RunUntil(() => !run.Game.isShoot, 2);
+        run.Game.timeLevel = 0.3f;
+        run.Drag(System.Numerics.Vector2.Zero);
+        run.RunOutTheClock();
+        Assert.Equal(1, run.Fails);
+        foreach (var ball in run.Queued) Assert.False(ball.activeSelf);
+
+        Vorn_Manager.Instance!.Button_Level_Restart();
+        run.host.RunSeconds(1.1);
+        Assert.True(Vorn_Manager.Instance.IsHomeShown);
+        Assert.Equal("0/5", run.Target.txtTarget!.text);
+        Assert.Equal(BallTarget.StartPosition, run.Target.transform.position);
+        Assert.Equal(BallDragShoot.TimeLimit, run.Game.timeLevel);
+        Assert.Empty(run.Game.balls);
+        Assert.Empty(ActiveBalls());
+
+        run.StartLevel();
+        Assert.True(run.Game.objTut!.activeSelf);
+        Assert.Equal("00:45", run.Game.txtTime!.text);
+        run.host.Frame();
+        Assert.Equal("00:44", run.Game.txtTime.text);
+        Assert.Single(ActiveBalls());
+        // The first reload of the new attempt takes its full second.
+        run.Drag(System.Numerics.Vector2.Zero);
+        run.host.RunSeconds(BallDragShoot.ReloadTime - 0.1);
+        Assert.True(run.Game.isShoot);
+        run.host.RunSeconds(0.15);
+        Assert.False(run.Game.isShoot);
+        Assert.True(run.ThrowAndHit());
+        Assert.Equal("1/5", run.Target.txtTarget.text);
+        run.AssertNoErrors();
+    }
+
+    static List<GameObject> ActiveBalls()
+    {
+        var found = new List<GameObject>();
+        foreach (var body in EngineObject.FindObjectsOfType<Rigidbody>())
+            if (body.gameObject.name == "Marble Ball" && body.gameObject.activeInHierarchy) found.Add(body.gameObject);
+        return found;
+    }
+}

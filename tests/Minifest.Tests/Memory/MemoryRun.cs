@@ -1,0 +1,44 @@
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests.Memory;
+
+/// <summary>The booted game standing in the memory scene, with handles on its controller and cards.</summary>
+public sealed class MemoryRun : IDisposable
+{
+    public readonly ShellRun shell;
+    public readonly HeadlessHost host;
+
+    public MemoryRun(int wins = 0) =>
+        shell = ModeBoot.Into(GameScenes.Memory, GameMode.Memory, wins, MemoryScene.Name, out host);
+
+    public MemoryController Game => (MemoryController)GameControl.Instance!;
+    public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
+    public int Wins => shell.EventCount("winLevel_Memory");
+
+    public List<FlipController> Cards => Game.llista_gameobjs.Select(c => c.GetComponent<FlipController>()!).ToList();
+
+    /// <summary>The other card of the pair <paramref name="card"/> belongs to.</summary>
+    public FlipController Partner(FlipController card) => Cards.First(c => c != card && c.name == card.name);
+
+    public FlipController NotPartner(FlipController card) => Cards.First(c => c.name != card.name);
+
+    public void Start()
+    {
+        Assert.True(Vorn_Manager.Instance!.IsHomeShown);
+        host.PressKey(KeyCode.Space);
+        Assert.True(Game.isStart);
+    }
+
+    /// <summary>Runs until no card is turning (and none waits to turn).</summary>
+    public void Settle() => host.RunSeconds(1.6);
+
+    /// <summary>A click at a world point of the card plane, as the window shows it.</summary>
+    public void ClickAt(System.Numerics.Vector3 world)
+    {
+        var p = Minifest.Engine.Camera.main!.WorldToScreenPoint(world);
+        host.Tap(p.X, Screen.height - p.Y);
+    }
+
+    public void Dispose() => shell.Dispose();
+}

@@ -1,0 +1,42 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Memory;
+
+public class WinTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheLastPairWinsOneSecondLaterOnceWithTheFireworksAndTheVictoryPanelTwoSecondsAfter(int wins)
+    {
+        using var run = new MemoryRun(wins);
+        run.Start();
+        var left = run.Cards;
+        while (left.Count > 0)
+        {
+            var card = left[0];
+            var partner = run.Partner(card);
+            run.Game.Pick(card);
+            run.Settle();
+            run.Game.Pick(partner);
+            left.Remove(card);
+            left.Remove(partner);
+            if (left.Count > 0) run.Settle();
+        }
+        Assert.False(run.Game.isStart);
+        run.host.RunSeconds(0.9);
+        Assert.Equal(0, run.Wins);
+        run.host.RunSeconds(0.2);
+        Assert.Equal(1, run.Wins);
+        Assert.True(run.Game.fxFirework!.activeSelf);
+        Assert.False(run.Game.camGame!.orthographic);
+        Assert.True(run.Game.player!.isVictory);
+        Assert.Equal(wins + 1, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Memory));
+
+        run.Game.OnVictory();
+        Assert.Equal(1, run.Wins);
+        run.host.RunSeconds(2.1);
+        Assert.True(Vorn_Manager.Instance!.panelVictory!.activeSelf);
+        Assert.Empty(run.shell.errors);
+    }
+}

@@ -1,0 +1,26 @@
+using Minifest.Engine;
+using Minifest.Tests.Shell;
+
+namespace Minifest.Tests;
+
+/// <summary>Boots the game straight into one mode's scene, with a record that has won that mode a number of times.</summary>
+public static class ModeBoot
+{
+    public static ShellRun Into(int buildIndex, GameMode mode, int wins, string sceneName, out HeadlessHost host)
+    {
+        var record = new UserData { mode = buildIndex, playerName = "P" };
+        if (wins > 0) record.modeData.Add(new ModeData { mode = mode, playWin = wins });
+        var shell = new ShellRun(storedRecord: Json.ToJson(record));
+        try
+        {
+            host = shell.Boot();
+            Assert.Equal(sceneName, SceneManager.GetActiveScene().name);
+            return shell;
+        }
+        catch
+        {
+            shell.Dispose();
+            throw;
+        }
+    }
+}

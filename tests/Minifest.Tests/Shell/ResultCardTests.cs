@@ -1,0 +1,49 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Shell;
+
+public class ResultCardTests
+{
+    static PlaceholderMode StartPlaceholder(ShellRun run)
+    {
+        var host = run.Boot();
+        SceneManager.LoadScene(PlannedScene.First.BuildIndex);
+        host.RunFrames(3);
+        var mode = (PlaceholderMode)GameControl.Instance!;
+        mode.Button_Play();
+        host.RunFrames(1);
+        return mode;
+    }
+
+    [Fact]
+    public void TheFailCardSaysWhyTheAttemptEnded()
+    {
+        using var run = new ShellRun();
+        var mode = StartPlaceholder(run);
+        mode.Button_Fail();
+        run.host!.RunFrames(2);
+
+        var reason = Vorn_Manager.Instance!.panelFail!.GetComponent<FailReasonText>()!.text!;
+        Assert.Equal(PlaceholderMode.Reasons[0], reason.text);
+        Assert.Equal(PlannedScene.First.FailReasons[0], reason.text);
+    }
+
+    [Fact]
+    public void TheVictoryCardsCoinsLandOnTheCounterOneBatchAtATime()
+    {
+        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { gold = 120, playerName = "P" }));
+        var mode = StartPlaceholder(run);
+        mode.Button_Win();
+        run.host!.RunUntil(() => Vorn_Manager.Instance!.panelVictory!.activeSelf, 3);
+        var flight = Vorn_Manager.Instance!.panelVictory!.GetComponent<CoinFlight>()!;
+        Assert.Equal("120", flight.counter!.text);
+
+        run.host.RunSeconds(CoinFlight.Delay + CoinFlight.FlightSeconds + 0.02);
+        Assert.Equal("130", flight.counter.text);
+        run.host.RunSeconds(CoinFlight.Stagger * flight.coins.Length + 0.1);
+        Assert.Equal("170", flight.counter.text);
+        Assert.All(flight.coins, c => Assert.False(c.gameObject.activeSelf));
+        Assert.Equal(120, run.Record.gold);
+        Assert.Empty(run.errors);
+    }
+}

@@ -1,0 +1,174 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.TugOfWar;
+
+public class PullTests
+{
+    [Fact]
+    public void TheCountdownShowsThreeTwoOneASecondEachAndTapsDuringItDoNothing()
+    {
+        using var run = new TugOfWarRun();
+        run.Start();
+        var game = run.Game;
+        Assert.True(game.objNumber!.activeSelf);
+        Assert.Equal("3", game.txtNumber!.text);
+        run.host.RunSeconds(0.9);
+        Assert.Equal("3", game.txtNumber.text);
+        run.TapFrame();
+        run.host.RunSeconds(0.2);
+        Assert.Equal("2", game.txtNumber.text);
+        run.host.RunSeconds(1);
+        Assert.Equal("1", game.txtNumber.text);
+        run.TapFrame();
+        Assert.Equal(0, game.countTap);
+        Assert.Equal(0f, game.forceZ);
+        Assert.Equal(20f, run.RopeZ);
+        Assert.False(game.isStart);
+        Assert.False(game.objFill!.activeSelf);
+        run.host.RunSeconds(0.9);
+        Assert.True(game.isStart);
+        Assert.False(game.objNumber.activeSelf);
+        Assert.True(game.objFill.activeSelf);
+        Assert.Equal(3, run.Sounds.CountOf("Cliff_Time"));
+        run.AssertNoErrors();
+    }
+
+    [Theory]
+    // taps a second, won, seconds of pull (about); evenly spaced taps at 60 frames a second
+    [InlineData(0, false, 6.32)]
+    [InlineData(2.5, false, 10.45)]
+    [InlineData(4.0, false, 50.0)]
+    [InlineData(4.1, true, 29.5)]
+    [InlineData(8, true, 4.5)]
+    public void AboutFourTapsASecondIsTheLeastThatWins(double perSecond, bool won, double seconds)
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        double lasted = run.TapUntilDecided(perSecond);
+        Assert.InRange(lasted, seconds - 0.5, seconds + 0.5);
+        Assert.False(run.Game.isStart);
+        if (won)
+        {
+            Assert.True(run.RopeZ <= 8f);
+            run.host.RunSeconds(1.6);
+            Assert.Equal(1, run.Wins);
+        }
+        else
+        {
+            Assert.True(run.RopeZ >= 40f);
+            Assert.Equal(1, run.Fails);
+            Assert.Equal(TugOfWarMode.PulledOver, run.Game.failReason);
+            Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
+            Assert.False(run.Game.objFill!.activeSelf);
+        }
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void WithNoTapsTheRopeDriftsAsHalfTheSquareOfTheTime()
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        run.host.RunSeconds(4);
+        // z = 20 + t²/2, give or take the frame steps.
+        Assert.Equal(20f + 4f * 4f / 2f, run.RopeZ, 0.2f);
+        Assert.Equal(4f, run.Game.forceZ, 0.02f);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void SeriesOfThreeFourAndFiveTapsEachMakeEveryPullerHeaveHarder()
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        var game = run.Game;
+        Assert.Equal(TugOfWarScene.Slots, game.listBot.Count);
+        float[] pulls = { 1.0f, 1.2f, 1.4f };
+        for (int series = 0; series < pulls.Length; series++)
+        {
+            int length = 3 + series;
+            Assert.Equal(length, game.countMax);
+            for (int tap = 1; tap <= length; tap++)
+            {
+                float before = game.forceZ;
+                run.TapFrame();
+                // A tap takes one frame time off, the other side adds one: only a completed series shows.
+                float expected = tap == length ? -pulls[series] : 0f;
+                Assert.Equal(expected, game.forceZ - before, 3);
+                Assert.Equal(tap == length ? 0 : tap, game.countTap);
+                run.host.RunFrames(3);
+            }
+            Assert.Equal(series + 1, run.Sounds.CountOf("TOW_Pull"));
+            foreach (var bot in game.listBot) Assert.Equal(PullerClips.Pull, bot.anim!.GetCurrentStateName());
+        }
+        Assert.Equal(3 + 4 + 5, run.Sounds.CountOf("TOW_Tap"));
+        float idle = game.forceZ;
+        run.host.Frame();
+        Assert.Equal(run.Dt, game.forceZ - idle, 4);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheGaugeRisesWithTapsFallsOnePerSecondWithoutThemAndNeverGoesBelowEmpty()
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        var game = run.Game;
+        run.TapFrame();
+        Assert.Equal(run.Dt * 14f, game.fillAmount, 4);
+        run.TapFrame();
+        run.TapFrame();
+        // Three taps of fourteen frame times each, and the series' tenth.
+        Assert.Equal(run.Dt * 42f + 0.1f, game.fillAmount, 4);
+        Assert.Equal(game.fillAmount, game.imgFill!.fillAmount, 4);
+        float full = game.fillAmount;
+        run.host.RunSeconds(0.5);
+        Assert.Equal(full - 0.5f, game.fillAmount, 2);
+        run.host.RunSeconds(1);
+        Assert.Equal(0f, game.fillAmount);
+        Assert.Equal(0f, game.imgFill.fillAmount);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AWinYanksTheRopeForHalfASecondWinsASecondLaterAndIsReportedOnce()
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        var game = run.Game;
+        run.TapUntilDecided(8);
+        Assert.True(run.RopeZ <= 8f);
+        Assert.Equal(1f, game.imgFill!.fillAmount);
+        float decided = run.RopeZ;
+        double at = run.host.Loop.UnscaledTime;
+        Assert.Equal(1, run.Sounds.CountOf("TOW_Pull") - CompletedSeries(game.countMax));
+
+        // Half a second of growing steps: 1/60 + 2/60 + … + 30/60 units.
+        run.host.RunSeconds(0.55);
+        Assert.Equal(decided - 465f / 60f, run.RopeZ, 0.3f);
+        foreach (var rival in game.rivals) Assert.Equal(CharacterStates.Fall, rival.GetCurrentStateName());
+        int taps = game.countTap;
+        run.TapFrame();
+        Assert.Equal(taps, game.countTap);
+        Assert.Equal(0, run.Wins);
+        Assert.True(run.host.RunUntil(() => run.Wins == 1, 1.2));
+        Assert.Equal(1.5, run.host.Loop.UnscaledTime - at, 0.1);
+        Assert.True(game.player!.isVictory);
+        Assert.Equal(180f, game.player.transform.eulerAngles.Y, 2);
+        Assert.False(game.objFill!.activeSelf);
+        Assert.Equal(1, run.Sounds.CountOf("victory"));
+
+        run.host.RunSeconds(1.9);
+        Assert.False(Vorn_Manager.Instance!.panelVictory!.activeSelf);
+        run.host.RunSeconds(0.2);
+        Assert.True(Vorn_Manager.Instance.panelVictory.activeSelf);
+        game.OnFail();
+        game.OnVictory();
+        Assert.Equal(1, run.Wins);
+        Assert.Equal(0, run.Fails);
+        run.AssertNoErrors();
+    }
+
+    /// <summary>Series completed before the current one of length <paramref name="countMax"/>.</summary>
+    static int CompletedSeries(int countMax) => countMax - 3;
+}
