@@ -23,7 +23,6 @@ public static class SceneRun
         DataFolder.Path = data;
         Log.ToConsole = false;
         Log.OpenFile(data);
-        LaunchOptions.sceneAfterBoot = scene.ToString(CultureInfo.InvariantCulture);
         var result = new SceneResult(scene, ModeRegistry.ByIndex(scene)?.Title ?? "Boot");
         AutoplayDriver? autoplay = null;
         long previous = 0;
@@ -32,7 +31,7 @@ public static class SceneRun
         {
             DesktopHost.Run(new DesktopOptions
             {
-                Scenes = GameScenes.Catalog(),
+                Scenes = GameScenes.Catalog(scene),
                 Seed = 7,
                 Width = 1280,
                 Height = 720,

@@ -183,8 +183,8 @@ public class LevelFlowStepTests
     [Fact]
     public void ARestartWaitsOneSecondBehindTheLoadingCoverThenResetsTheModeInPlace()
     {
-        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { mode = 2, playerName = "P" }));
-        var host = run.Boot();
+        using var run = new ShellRun();
+        var host = run.Boot(PlannedScene.Index);
         var mode = (PlaceholderMode)GameControl.Instance!;
         host.PressKey(KeyCode.Space);
         mode.Button_Fail();
@@ -196,10 +196,10 @@ public class LevelFlowStepTests
         Assert.False(manager.panelHome!.activeSelf);
         host.RunSeconds(0.9);
         Assert.True(manager.panelLoading.activeSelf);
-        Assert.Equal(1, run.Record.ModeData_Get(GameMode.Bridge));
+        Assert.Equal(1, run.Record.ModeData_Get(PlannedScene.First.Mode!.Value));
         host.RunSeconds(0.2);
         Assert.Same(mode, GameControl.Instance);
-        Assert.Equal(2, run.Record.ModeData_Get(GameMode.Bridge));
+        Assert.Equal(2, run.Record.ModeData_Get(PlannedScene.First.Mode!.Value));
         Assert.False(manager.panelLoading.activeSelf);
         Assert.True(manager.IsHomeShown);
     }
