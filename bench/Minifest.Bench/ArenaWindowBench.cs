@@ -8,7 +8,7 @@ namespace Minifest.Bench;
 /// <summary>
 /// The arena in the window: 31 fighters throwing at each other in the real Klashpit at 1280×720, the fallen set up
 /// again so the crowd stays whole. Reports the median and 95th-percentile frame time. Needs a display; starts a
-/// private Xvfb when there is none. Goal: p95 at most 16.7 ms.
+/// private Xvfb when there is none. Goal: p95 at most 16.7 ms. ARENA_N sets the number of enemies (default 30).
 /// </summary>
 static class ArenaWindowBench
 {
@@ -54,7 +54,7 @@ static class ArenaWindowBench
 
     static void Begin(Klash_GameManager brawl)
     {
-        GameControl.Instance!.enemyValue = int.Parse(Environment.GetEnvironmentVariable("ARENA_N") ?? "30");
+        GameControl.Instance!.enemyValue = int.TryParse(Environment.GetEnvironmentVariable("ARENA_N"), out int n) ? n : 30;
         brawl.RemoveAll();
         brawl.StartMove();
         foreach (var e in ArenaBench.Enemies(brawl)) ArenaBench.SetUp(e, falling: true);

@@ -15,7 +15,7 @@ public class Klash_TouchRotateSingle : Behaviour
     public static Vector3 eulerRotation;
 
     /// <summary>How long a drag the direction keys stand for, in screen pixels.</summary>
-    public const float KeyDrag = 100f;
+    public const float KeyDragLength = 100f;
 
     public bool dragging;
     public Vector3 center;
@@ -27,31 +27,19 @@ public class Klash_TouchRotateSingle : Behaviour
     /// <summary>The pointer is held or a direction key is: the fighters that steer by the drag run.</summary>
     public static bool IsHeld => Input.GetMouseButton(0) || AnyDirectionKey();
 
-    /// <summary>The drag the direction keys give: x from A/D and the side arrows, y from W/S and up/down.</summary>
-    public static Vector3 KeyDirection()
-    {
-        float x = Axis(KeyCode.D, KeyCode.RightArrow) - Axis(KeyCode.A, KeyCode.LeftArrow);
-        float y = Axis(KeyCode.W, KeyCode.UpArrow) - Axis(KeyCode.S, KeyCode.DownArrow);
-        return new Vector3(x, y, 0f);
-    }
-
-    static float Axis(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
-
     static bool AnyDirectionKey() =>
         Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.D) ||
         Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.RightArrow);
 
     protected override void FixedUpdate()
     {
-        var keys = KeyDirection();
-        if (keys != Vector3.Zero)
+        var keys = KeyDrag.Direction();
+        // Keys steer only while the pointer is up, so a drag in progress keeps its own direction.
+        if (keys != Vector2.Zero && !Input.GetMouseButton(0))
         {
-            // Keys steer only while the pointer is up, so a drag in progress keeps its own direction.
-            if (!Input.GetMouseButton(0))
-            {
-                direction = Vector3.Normalize(keys) * KeyDrag;
-                eulerRotation = new Vector3(direction.X, 0f, direction.Y);
-            }
+            var drag = Vector2.Normalize(keys) * KeyDragLength;
+            direction = new Vector3(drag, 0f);
+            eulerRotation = new Vector3(drag.X, 0f, drag.Y);
         }
         if (Input.GetMouseButtonDown(0))
         {

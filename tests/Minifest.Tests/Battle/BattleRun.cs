@@ -22,10 +22,12 @@ public sealed class BattleRun : IDisposable
             host = shell.Boot();
             Assert.Equal(GameScenes.ArenaName, SceneManager.GetActiveScene().name);
         }
-        catch
+        catch (Exception e)
         {
+            string[] errors;
+            lock (shell.errors) errors = shell.errors.ToArray();
             shell.Dispose();
-            throw;
+            throw new InvalidOperationException("the arena did not boot: " + string.Join(" | ", errors), e);
         }
     }
 

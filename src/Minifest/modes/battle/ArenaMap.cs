@@ -38,7 +38,13 @@ static class ArenaMap
 
     static void Ground(Transform world)
     {
-        CourseKit.Floor(world, "Grass", new Vector3(0, -0.06f, 0), new Vector3(90, 0.1f, 90), ArenaPalette.Grass);
+        // Grass only round the pit, never under the sand: the software renderer would fill every pixel of the pit twice.
+        const float outer = 45f, edge = Half;
+        float band = outer - edge;
+        CourseKit.Floor(world, "Grass N", new Vector3(0, -0.06f, edge + band / 2), new Vector3(2 * outer, 0.1f, band), ArenaPalette.Grass);
+        CourseKit.Floor(world, "Grass S", new Vector3(0, -0.06f, -edge - band / 2), new Vector3(2 * outer, 0.1f, band), ArenaPalette.Grass);
+        CourseKit.Floor(world, "Grass E", new Vector3(edge + band / 2, -0.06f, 0), new Vector3(band, 0.1f, 2 * edge), ArenaPalette.Grass);
+        CourseKit.Floor(world, "Grass W", new Vector3(-edge - band / 2, -0.06f, 0), new Vector3(band, 0.1f, 2 * edge), ArenaPalette.Grass);
         // Side-by-side strips, so no single ground face is larger than the software renderer likes.
         const int strips = 6;
         float w = 2 * Half / strips;
