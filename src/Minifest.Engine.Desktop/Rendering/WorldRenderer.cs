@@ -89,31 +89,14 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
 
         stats = default;
-        // Cleared here rather than after drawing, so a frame that failed halfway does not leave its draws behind.
-        opaque.Clear();
-        blended.Clear();
-        casters.Clear();
-        sprites.Clear();
+        DrawTargets(world, fogReach, sun, sunDirection, frame);
+        ClearLists();
         Collect(world, view, cam.cullingMask, wantShadows, frame);
         bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
         ClearSky(cam, width, height);
-        var lighting = new FrameLighting
-        {
-            lightDirection = RaylibSpace.Direction(Vector3.Normalize(sunDirection)),
-            lightColor = RaylibSpace.Rgb(sun != null ? sun.color * sun.intensity : DefaultSunColor),
-            ambient = RaylibSpace.Rgb(RenderSettings.ambientLight),
-            viewPosition = RaylibSpace.Point(cam.transform.position),
-            fogColor = RaylibSpace.Rgb(RenderSettings.fogColor),
-            fogDensity = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f,
-            shadowStrength = shadows ? Math.Clamp(sun!.shadowStrength, 0f, 1f) : 0f,
-            shadowTexel = new Vector2(1f / shadowMap.Size),
-            shadowBias = shadowMap.Bias,
-            shadowNormalOffset = shadowMap.TexelWorld,
-            lightViewProjection = shadowMap.ViewProjection,
-        };
-        DrawWorld(cam, lighting, shadows ? shadowedLit : lit, shadows ? shadowedLitInstanced : litInstanced, frame);
+        DrawWorld(cam, Lighting(cam, sun, sunDirection, shadows), shadows ? shadowedLit : lit, shadows ? shadowedLitInstanced : litInstanced, frame);
 
         stats.shadows = shadows;
         stats.visible = opaque.Count + blended.Count + sprites.Count;
@@ -128,6 +111,57 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         characterBatches.Sweep(frame);
         stats.drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Cameras with a target texture draw into it before the screen's view, unshadowed: they show a figure or two
+    /// (the shop's preview, its icons), not a scene, and leave the shadow governor to the main view.
+    /// </summary>
+    void DrawTargets(RenderSource world, float fogReach, Light? sun, Vector3 sunDirection, long frame)
+    {
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.targetTexture is not { } target || RenderTargets.Get(target) is not { } rt) continue;
+            ClearLists();
+            Collect(world, ViewVolume.Of(cam, (float)target.width / target.height, fogReach), cam.cullingMask, false, frame);
+            Raylib.BeginTextureMode(rt);
+            try
+            {
+                ClearSky(cam, target.width, target.height);
+                DrawWorld(cam, Lighting(cam, sun, sunDirection, false), lit, litInstanced, frame);
+            }
+            finally
+            {
+                Raylib.EndTextureMode();
+            }
+            target.MarkDrawn();
+        }
+    }
+
+    /// <summary>Cleared before gathering rather than after drawing, so a frame that failed halfway does not leave its draws behind.</summary>
+    void ClearLists()
+    {
+        opaque.Clear();
+        blended.Clear();
+        casters.Clear();
+        sprites.Clear();
+    }
+
+    FrameLighting Lighting(Camera cam, Light? sun, Vector3 sunDirection, bool shadows) => new()
+    {
+        lightDirection = RaylibSpace.Direction(Vector3.Normalize(sunDirection)),
+        lightColor = RaylibSpace.Rgb(sun != null ? sun.color * sun.intensity : DefaultSunColor),
+        ambient = RaylibSpace.Rgb(RenderSettings.ambientLight),
+        viewPosition = RaylibSpace.Point(cam.transform.position),
+        fogColor = RaylibSpace.Rgb(RenderSettings.fogColor),
+        fogDensity = RenderSettings.fog ? MathF.Max(0f, RenderSettings.fogDensity) : 0f,
+        shadowStrength = shadows ? Math.Clamp(sun!.shadowStrength, 0f, 1f) : 0f,
+        shadowTexel = new Vector2(1f / shadowMap.Size),
+        shadowBias = shadowMap.Bias,
+        shadowNormalOffset = shadowMap.TexelWorld,
+        lightViewProjection = shadowMap.ViewProjection,
+    };
 
     /// <summary>Shadows go off when the casters pass the budget and come back a little below it, so they do not flicker at the edge.</summary>
     bool HoldsBudget(int casterTriangles)
@@ -351,6 +385,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         characterBatches.Dispose();
         skins.Dispose();
         shadowMap.Dispose();
+        RenderTargets.Release();
         lit.Dispose();
         litInstanced.Dispose();
         shadowedLit.Dispose();

@@ -40,10 +40,14 @@ internal sealed class ImagePainter(UiTextures textures)
             else Raylib.DrawRectangleRec(dst, tint);
             return;
         }
+        // A render texture shows nothing until something was drawn into it.
+        if (sprite.texture.renderTexture is { drawnCount: 0 }) return;
         var tex = textures.Get(sprite.texture);
         Vector4 s = sprite.rect;
         // Sprite rows run top-down while v runs bottom-up.
         var src = new Rectangle(s.X + u0 * s.Z, s.Y + (1f - v1) * s.W, (u1 - u0) * s.Z, (v1 - v0) * s.W);
+        // Render textures come out bottom-up: the same rows, counted from the other end and read backwards.
+        if (sprite.texture.renderTexture != null) src = new Rectangle(src.X, tex.Height - src.Y - src.Height, src.Width, -src.Height);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
     }
 

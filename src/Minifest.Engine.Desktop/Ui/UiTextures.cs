@@ -25,6 +25,7 @@ internal sealed class UiTextures
 
     public Raylib_cs.Texture2D Get(Texture2D texture)
     {
+        if (texture.renderTexture is { } target) return RenderTargets.Get(target)?.Texture ?? default;
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry { gpu = Upload(texture), version = texture.version, smooth = texture.smooth };

@@ -30,10 +30,13 @@ public class Camera : Behaviour
 
     public static IReadOnlyList<Camera> allCameras => RenderSource.Current?.Cameras ?? Array.Empty<Camera>();
 
+    /// <summary>When set, the camera draws into this texture instead of the screen, and is never the main camera.</summary>
+    public RenderTexture? targetTexture;
+
     [NonSerialized] RenderSource? source;
 
-    public int pixelWidth => Screen.width;
-    public int pixelHeight => Screen.height;
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
     public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
 
     protected internal override void OnEnable()

@@ -28,18 +28,23 @@ public sealed class RenderSource
     /// <summary>Live lights in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => lights;
 
-    /// <summary>The camera tagged "MainCamera" with the lowest depth, else the first live camera.</summary>
+    /// <summary>
+    /// The camera tagged "MainCamera" with the lowest depth, else the first live camera; cameras that draw into a
+    /// texture are never it.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? best = null;
+            Camera? best = null, first = null;
             for (int i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
+                if (c.targetTexture != null) continue;
+                first ??= c;
                 if (c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
             }
-            return best ?? (cameras.Count > 0 ? cameras[0] : null);
+            return best ?? first;
         }
     }
 

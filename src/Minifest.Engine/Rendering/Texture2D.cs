@@ -25,6 +25,15 @@ public sealed class Texture2D
         pixels = new Color[this.width * this.height];
     }
 
+    internal Texture2D(RenderTexture target) : this(target.width, target.height)
+    {
+        renderTexture = target;
+        name = target.name;
+    }
+
+    /// <summary>The render texture this stands for: its pixels are drawn by the backend, not kept here.</summary>
+    public RenderTexture? renderTexture { get; }
+
     public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     public void SetPixel(int x, int y, Color c)

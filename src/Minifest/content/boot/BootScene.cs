@@ -35,6 +35,7 @@ public static class BootScene
         var shop = ShopPanel.Build(new GameObject("ShopManager"));
         shop.Watch(save.record);
         if (shop.matSkin != null) HumanoidSkins.Use(shop.matSkin, save.matSkins);
+        ShopIcons.Build(shop.transform, shop, save.matSkins);
         PoolStock.Build(new GameObject("PoolingSystem"));
         Overlays.Build(new GameObject("Overlays"));
     }

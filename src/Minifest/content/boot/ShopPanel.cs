@@ -25,7 +25,7 @@ public static class ShopPanel
 
         var preview = UiKit.Box(card.transform, "Preview", Place.TopLeft(30, 100, 260, 480), UiKit.Cream, 24f, blocks: false);
         Responsive(preview.gameObject, Place.TopLeft(30, 100, 260, 480), new Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -96), new(640, 300)));
-        BuildFigure(preview.transform);
+        BuildFigure(preview.transform, root.transform, shop.matSkin);
 
         var grid = UiKit.Node(card.transform, "Tiles", new Place(new(0, 0), new(1, 1), new(1, 1), new(-24, -100), new(-340, -124)));
         Responsive(grid.gameObject, new Place(new(0, 0), new(1, 1), new(1, 1), new(-24, -100), new(-340, -124)),
@@ -57,21 +57,11 @@ public static class ShopPanel
         a.portrait = portrait;
     }
 
-    /// <summary>A flat figure whose body parts wear the skin texture.</summary>
-    static void BuildFigure(Transform parent)
+    /// <summary>The picture of the preview stage's humanoid, which wears the shop's skin material.</summary>
+    static void BuildFigure(Transform parent, Transform stageParent, Material skin)
     {
-        var figure = UiKit.Node(parent, "Figure", Place.Center(0, 10, 200, 400));
-        Responsive(figure.gameObject, Place.Center(0, 10, 200, 400), Place.Center(0, 0, 140, 280));
-        var skin = new Color(1f, 0.88f, 0.74f);
-        var preview = figure.gameObject.AddComponent<SkinPreview>();
-        var legL = UiKit.Box(figure.transform, "LegL", Place.At(0.5f, 0, -28, 70, 40, 140), Color.white, 16f, blocks: false);
-        var legR = UiKit.Box(figure.transform, "LegR", Place.At(0.5f, 0, 28, 70, 40, 140), Color.white, 16f, blocks: false);
-        var armL = UiKit.Box(figure.transform, "ArmL", Place.At(0.5f, 0.5f, -84, 20, 34, 150), Color.white, 16f, blocks: false);
-        var armR = UiKit.Box(figure.transform, "ArmR", Place.At(0.5f, 0.5f, 84, 20, 34, 150), Color.white, 16f, blocks: false);
-        var body = UiKit.Box(figure.transform, "Body", Place.At(0.5f, 0.5f, 0, 15, 130, 170), Color.white, 30f, blocks: false);
-        UiKit.Box(figure.transform, "Head", Place.At(0.5f, 1, 0, -48, 100, 100), skin, 50f, blocks: false);
-        UiKit.Box(figure.transform, "EyeL", Place.At(0.5f, 1, -18, -44, 11, 15), UiKit.Ink, 6f, blocks: false);
-        UiKit.Box(figure.transform, "EyeR", Place.At(0.5f, 1, 18, -44, 11, 15), UiKit.Ink, 6f, blocks: false);
-        preview.parts = new[] { legL, legR, armL, armR, body };
+        var picture = UiKit.Picture(parent, "Figure", Place.Center(0, 0, 240, 420), null);
+        Responsive(picture.gameObject, Place.Center(0, 0, 240, 420), Place.Center(0, 0, 160, 280));
+        ShopStage.Preview(stageParent, picture, skin);
     }
 }

@@ -2,19 +2,28 @@ using Minifest.Engine;
 
 namespace Minifest;
 
-/// <summary>Dresses the shop's preview figure in the skin material's current texture.</summary>
+/// <summary>
+/// The shop's preview: a real humanoid, off stage, wearing the skin material the shop shows (the picked skin),
+/// turning slowly before a camera that draws it into the picture in the preview box. Its stage is live only while
+/// the shop is open.
+/// </summary>
 public class SkinPreview : Behaviour
 {
-    public UiImage[] parts = Array.Empty<UiImage>();
-    Texture2D? shown;
-    Sprite? sprite;
+    public const float DegreesPerSecond = 30f;
+
+    public GameObject? stage;
+    public Transform? figure;
+    public CharacterRenderer? look;
+
+    protected override void OnEnable() => stage?.SetActive(true);
+
+    protected override void OnDisable() => stage?.SetActive(false);
 
     protected override void Update()
     {
-        var texture = ShopManager.Instance?.matSkin?.mainTexture;
-        if (texture == shown) return;
-        shown = texture;
-        sprite = texture != null ? new Sprite(texture) : null;
-        foreach (var p in parts) p.sprite = sprite;
+        var skin = ShopManager.Instance?.matSkin;
+        if (look != null && skin != null && look.material != skin) look.material = skin;
+        // Unscaled: the shop may be open while the game is paused.
+        figure?.Rotate(0f, DegreesPerSecond * Time.unscaledDeltaTime, 0f);
     }
 }
