@@ -46,4 +46,28 @@ public class RenderSourceTests
         Assert.Null(source.MainLight);
         Assert.Equal(0, source.Meshes.Count + source.Characters.Count + source.Sprites.Count + source.Bursts.Count);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACameraThatDrawsIntoATextureIsNeverTheMainCameraAndMeasuresTheTexture(bool tagged)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, Width = 800, Height = 450 });
+        var target = new RenderTexture(64, 128, "preview");
+        var preview = new GameObject("Preview") { tag = tagged ? "MainCamera" : "Untagged" }.AddComponent<Camera>();
+        preview.targetTexture = target;
+        preview.depth = -5;
+        var source = RenderSource.Of(host.Loop);
+        Assert.Null(source.MainCamera);
+
+        var screen = new GameObject("Screen").AddComponent<Camera>();
+        Assert.Same(screen, source.MainCamera);
+        Assert.Equal(2, Camera.allCameras.Count);
+        Assert.Equal((64, 128, 0.5f), (preview.pixelWidth, preview.pixelHeight, preview.aspect));
+        Assert.Equal((800, 450), (screen.pixelWidth, screen.pixelHeight));
+        Assert.Same(target, target.texture.renderTexture);
+        Assert.Equal((64, 128, 0), (target.texture.width, target.texture.height, target.drawnCount));
+        host.RunFrames(3);
+        Assert.Equal(0, target.drawnCount);
+    }
 }

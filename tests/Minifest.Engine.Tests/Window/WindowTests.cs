@@ -24,7 +24,7 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         }
     }
 
-    static string Shoot(string name, Action build, int width = 800, int height = 450, double seconds = 0.2, string? record = null)
+    internal static string Shoot(string name, Action build, int width = 800, int height = 450, double seconds = 0.2, string? record = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), "minifest-window-tests");
         Directory.CreateDirectory(dir);

@@ -1,0 +1,62 @@
+using Minifest.Engine;
+
+namespace Minifest.Tests.Shell;
+
+/// <summary>The shop's preview humanoid and its icons, headless (nothing is drawn, the model still holds).</summary>
+public class ShopPreviewTests
+{
+    static SkinPreview Preview() => ShopManager.Instance!.GetComponentInChildren<SkinPreview>(includeInactive: true)!;
+
+    [Fact]
+    public void TheOpenShopsHumanoidWearsThePickedSkinAndTurnsAtItsPace()
+    {
+        using var run = new ShellRun();
+        var host = run.Boot();
+        var shop = ShopManager.Instance!;
+        var preview = Preview();
+        Assert.False(preview.stage!.activeInHierarchy);
+
+        shop.Button_Shop_Open();
+        var picked = shop.dicSkin[SkinID.Skin_20];
+        picked.Button_Pick();
+        float before = preview.figure!.eulerAngles.Y;
+        host.RunSeconds(1);
+        Assert.True(preview.stage.activeInHierarchy);
+        Assert.Same(shop.matSkin, preview.look!.material);
+        Assert.Same(picked.data!.texture, preview.look.material!.mainTexture);
+        float turned = Mathf.DeltaAngle(before, preview.figure.eulerAngles.Y);
+        Assert.InRange(turned, SkinPreview.DegreesPerSecond - 1f, SkinPreview.DegreesPerSecond + 1f);
+
+        // A camera that sees only the stage draws it into the preview's picture; the screen's camera is the scene's.
+        var cam = preview.stage.GetComponentInChildren<Engine.Camera>()!;
+        Assert.Same(cam.targetTexture!.texture, preview.GetComponent<UiImage>()!.sprite!.texture);
+        Assert.Equal(1 << ShopStage.Layer, cam.cullingMask);
+        Assert.Equal(ShopStage.Layer, preview.look.gameObject.layer);
+        Assert.NotSame(cam, Engine.Camera.main);
+        Assert.False(preview.look.castShadows);
+
+        shop.Button_Shop_Close();
+        Assert.False(preview.stage.activeInHierarchy);
+        Assert.Empty(run.errors);
+    }
+
+    [Fact]
+    public void HeadlessTheTilesKeepThePaintedIconsAndNoIconStageIsBuilt()
+    {
+        using var run = new ShellRun();
+        run.Boot();
+        Assert.Null(EngineObject.FindObjectOfType<ShopIcons>());
+        foreach (var tile in ShopManager.Instance!.dicSkin.Values)
+            Assert.Same(tile.data!.icon, tile.imgIcon!.sprite);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 480, 0)]
+    [InlineData(6, 0, 96)]
+    [InlineData(33, 288, 480)]
+    public void EachSkinHasItsOwnCellOfTheIconSheet(int index, float x, float y)
+    {
+        Assert.Equal(new System.Numerics.Vector4(x, y, ShopIcons.CellPixels, ShopIcons.CellPixels), ShopIcons.Cell(index));
+    }
+}
