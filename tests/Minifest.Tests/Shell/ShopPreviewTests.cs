@@ -50,6 +50,42 @@ public class ShopPreviewTests
             Assert.Same(tile.data!.icon, tile.imgIcon!.sprite);
     }
 
+    /// <summary>Stands in for the window's renderer: "draws" every camera that has a target texture, or nothing.</summary>
+    sealed class TargetDrawer(bool draws) : IFrameDrawer
+    {
+        public void Draw(EngineLoop loop)
+        {
+            if (!draws) return;
+            var cameras = RenderSource.Of(loop).Cameras;
+            for (int i = 0; i < cameras.Count; i++) cameras[i].targetTexture?.MarkDrawn();
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheIconSheetIsDrawnOnceThenTheTilesShowItsCellsAndTheStageGoes(bool draws)
+    {
+        using var run = new ShellRun();
+        var host = run.Boot();
+        var shop = ShopManager.Instance!;
+        host.Loop.Drawer = new TargetDrawer(draws);
+        var icons = ShopIcons.Build(shop.transform, shop, BotSkins.Materials(BootScene.Catalogue))!;
+        var sheet = icons.sheet!;
+        Assert.Equal(SkinCatalogue.Count, icons.figures!.GetComponentsInChildren<CharacterRenderer>().Length);
+        Assert.All(icons.figures.GetComponentsInChildren<Animator>(), a => Assert.False(a.enabled));
+
+        host.RunFrames(draws ? 2 : ShopIcons.FramesToWait + 2);
+        Assert.False(EngineObject.IsAlive(icons.gameObject));
+        foreach (var (id, tile) in shop.dicSkin)
+        {
+            var sprite = tile.imgIcon!.sprite!;
+            if (!draws) Assert.Same(tile.data!.icon, sprite);
+            else Assert.Equal((sheet.texture, ShopIcons.Cell((int)id)), (sprite.texture, sprite.rect));
+        }
+        Assert.Equal(draws ? 1 : 0, sheet.drawnCount);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(5, 480, 0)]

@@ -15,8 +15,14 @@ public class ShopIcons : Behaviour
     /// <summary>World units between figures: a humanoid with its ears and arms fits in one cell.</summary>
     const float Spacing = 2.05f;
 
+    /// <summary>A window draws the sheet in its first frame; if it never does, the stage goes anyway and the painted icons stay.</summary>
+    public const int FramesToWait = 60;
+
     public ShopManager? shop;
     public RenderTexture? sheet;
+    public GameObject? figures;
+    public Camera? view;
+    [NonSerialized] int waited;
 
     /// <summary>Builds the icon stage when the loop has something that draws; otherwise nothing.</summary>
     public static ShopIcons? Build(Transform parent, ShopManager shop, Material[] skins)
@@ -25,10 +31,11 @@ public class ShopIcons : Behaviour
         int rows = (skins.Length + Columns - 1) / Columns;
         var stage = new GameObject("Icon Stage", parent);
         stage.transform.position = ShopStage.Offstage + new Vector3(100f, 0f, 0f);
+        var figures = new GameObject("Figures", stage.transform);
         for (int i = 0; i < skins.Length; i++)
         {
             var at = new Vector3((i % Columns - (Columns - 1) * 0.5f) * Spacing, ((rows - 1) * 0.5f - i / Columns) * Spacing - 0.98f, 0f);
-            var figure = ShopStage.Figure(stage.transform, skins[i], at);
+            var figure = ShopStage.Figure(figures.transform, skins[i], at);
             // Turned to the camera at -z, which is where the default sun shines from.
             figure.transform.localRotation = Quat.Euler(0f, 200f, 0f);
             // A still pose: nothing of the stage runs per frame while it waits for its one draw.
@@ -43,6 +50,8 @@ public class ShopIcons : Behaviour
         var icons = stage.AddComponent<ShopIcons>();
         icons.shop = shop;
         icons.sheet = sheet;
+        icons.figures = figures;
+        icons.view = cam;
         return icons;
     }
 
@@ -52,7 +61,22 @@ public class ShopIcons : Behaviour
 
     protected override void Update()
     {
-        if (sheet == null || sheet.drawnCount == 0 || shop == null || shop.dicSkin.Count == 0) return;
+        if (sheet == null || shop == null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        if (sheet.drawnCount == 0)
+        {
+            if (++waited <= FramesToWait) return;
+            Log.Warning("skin icons were not drawn; the shop keeps its painted icons");
+            Destroy(gameObject);
+            return;
+        }
+        // Drawn once is enough; the tiles may come a little later, with the shop's start.
+        if (view != null) view.enabled = false;
+        figures?.SetActive(false);
+        if (shop.dicSkin.Count == 0) return;
         foreach (var tile in shop.dicSkin.Values)
             if (tile.data != null && tile.imgIcon != null)
                 tile.imgIcon.sprite = new Sprite(sheet.texture, Cell((int)tile.data.id), tile.data.id.ToString());
