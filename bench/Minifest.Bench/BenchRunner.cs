@@ -11,6 +11,7 @@ public static class BenchRunner
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
+        ("window", () => Window.WindowBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("autoplay", () => AutoplayBench.Run(Console.Out)),
         ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
@@ -29,6 +30,8 @@ public static class BenchRunner
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == Window.SceneRun.Command) return Window.SceneRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args[1..]);
         string[] names = args.Length == 0 ? ["all"] : args;
         foreach (var name in names)
         {

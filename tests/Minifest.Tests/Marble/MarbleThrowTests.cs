@@ -97,6 +97,19 @@ public class MarbleThrowTests
         run.StartLevel();
         var preview = EngineObject.FindObjectOfType<AimPreview>()!;
         float x = Screen.width * 0.5f, y = Screen.height * 0.9f;
+
+        // The sponsor banner along the bottom edge is a control: a drag begun on it throws nothing.
+        float banner = Screen.height - 20f;
+        run.host.Input.PointerDown(x, banner);
+        run.host.Frame();
+        run.host.Input.PointerMove(x, banner - 300);
+        run.host.RunFrames(2);
+        Assert.Equal(0, Shown(preview));
+        run.host.Input.PointerUp(x, banner - 300);
+        run.host.RunFrames(3);
+        Assert.False(run.Game.isShoot);
+        Assert.Equal(0, run.Sounds.CountOf("BallShoot"));
+
         run.host.Input.PointerDown(x, y);
         run.host.Frame();
         run.host.Input.PointerMove(x, y - 250);

@@ -88,6 +88,23 @@ public class SmashingLevelTests
     }
 
     [Fact]
+    public void ADollStillUpWhenTheLevelEndsCannotBeStruckAndIsClearedAway()
+    {
+        using var run = new SmashingRun();
+        run.StartLevel();
+        var doll = run.RunUntilUp(r => r is DollAnimator, 3)!;
+        run.Game.OnFail();
+        run.StrikeWithKey(doll.hole);
+        run.TapAt(doll.transform.position + new System.Numerics.Vector3(0, 1f, 0));
+        Assert.Equal(0, run.Game.dollValue);
+        Assert.Equal(0, run.Sounds.CountOf("Smash_Stun"));
+        Assert.False(run.Game.animHammer!.gameObject.activeSelf);
+        run.host.RunSeconds(SmashingManager.ClearAfterFail + 0.05);
+        Assert.False(doll.gameObject.activeSelf);
+        Assert.Empty(run.Game.risen);
+    }
+
+    [Fact]
     public void AStruckDollCannotBeStruckAgainAndATapOnNothingLeavesTheHammerAlone()
     {
         using var run = new SmashingRun();

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest.Tests.Marble;
+
+public class MarblePauseTests
+{
+    [Fact]
+    public void ThePauseMenuStopsTheClockAndTheThrowsUntilItCloses()
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        var pause = EngineObject.FindObjectOfType<PauseMenu>()!;
+        run.host.PressKey(KeyCode.Escape);
+        Assert.True(pause.isOpen);
+        float left = run.Game.timeLevel;
+        run.host.RunSeconds(2);
+        Assert.Equal(left, run.Game.timeLevel);
+        run.Drag(new Vector2(0, 300));
+        Assert.False(run.Game.isShoot);
+
+        run.host.PressKey(KeyCode.Escape);
+        Assert.False(pause.isOpen);
+        run.Drag(new Vector2(0, 300));
+        Assert.True(run.Game.isShoot);
+        Assert.True(run.Game.timeLevel < left);
+    }
+}
