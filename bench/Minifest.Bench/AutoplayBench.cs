@@ -25,17 +25,20 @@ static class AutoplayBench
             using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 1 });
             using var session = new AutoplaySession(AutoplayStyle.Good, 1);
             host.BeforeFrame = session.BeforeFrame;
-            Sampler.WarmUp(() => host.Frame());
+            // The first race warms the code up; the second one, a festival round later, is measured.
             host.RunUntil(() => GameControl.Instance is Vorn_GameManager { isStart: true }, 60);
+            host.RunUntil(() => GameControl.Instance is not Vorn_GameManager, 120);
+            host.RunUntil(() => GameControl.Instance is Vorn_GameManager { isStart: true }, 1800);
             host.BeforeFrame = null;
             var sample = new Sampler(MeasuredFrames);
-            for (int i = 0; i < MeasuredFrames && GameControl.Instance is Vorn_GameManager { isStart: true }; i++)
+            int measured = 0;
+            for (; measured < MeasuredFrames && GameControl.Instance is Vorn_GameManager { isStart: true }; measured++)
             {
                 double next = host.Loop.UnscaledTime + 1 / 60.0;
                 sample.Record(() => session.BeforeFrame(next));
                 host.Frame();
             }
-            output.WriteLine(sample.Report("autoplay: good steering a red-light race"));
+            output.WriteLine(measured == 0 ? "autoplay: the second red-light race never started" : sample.Report("autoplay: good steering a red-light race"));
         }
         finally
         {

@@ -11,6 +11,7 @@ public static class BenchRunner
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("character", CharacterBench.Run),
         ("render", () => Render.RenderBench.Run([])),
+        ("window", () => Window.WindowBench.Run([])),
         ("redlight", () => RedLightBench.Run(Console.Out)),
         ("autoplay", () => AutoplayBench.Run(Console.Out)),
         ("glassbridge", () => GlassBridgeBench.Run(Console.Out)),
@@ -22,10 +23,15 @@ public static class BenchRunner
         ("marble", () => MarbleBench.Run(Console.Out)),
         ("smashing", () => SmashingBench.Run(Console.Out)),
         ("cliffparty", () => CliffPartyBench.Run(Console.Out)),
+        ("arena", () => ArenaBench.Run(Console.Out)),
+        ("arena-window", () => ArenaWindowBench.Run(Console.Out)),
+        ("craft", () => CraftBench.Run(Console.Out)),
     ];
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == Window.SceneRun.Command) return Window.SceneRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args[1..]);
         string[] names = args.Length == 0 ? ["all"] : args;
         foreach (var name in names)
         {

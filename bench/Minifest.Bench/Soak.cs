@@ -5,9 +5,10 @@ namespace Minifest.Bench;
 
 /// <summary>
 /// The soak: the game plays itself headless, "good" and "careless" side by side in two processes, for a given amount
-/// of game time each (default 2 hours), and the report says per style how many levels each scene played and won,
-/// the error lines, exceptions and double results (all must be 0), the heap and pool at every hour (flat after the
-/// first), and the frames per second of wall time. Exit code 1 when anything that must be 0 is not, or a run failed.
+/// of game time each (default 2 hours, and a quarter of an hour more so that the last hour's memory mark is in), and
+/// the report says per style how many levels each scene played and won, the error lines, exceptions and double
+/// results (all must be 0), the heap and pool after every hour (flat after the first; each mark is taken when red
+/// light next shows its home display, so all are taken with the same scene loaded), and frames per second of wall time. Exit code 1 when anything that must be 0 is not, or a run failed.
 /// </summary>
 static class Soak
 {
@@ -15,6 +16,9 @@ static class Soak
 
     /// <summary>Heap growth after the first hour beyond this share counts as a leak.</summary>
     const double HeapSlack = 0.25;
+
+    /// <summary>Played past the asked time, so the last hour's mark (taken when red light next shows its home) is in.</summary>
+    const double Overtime = 900;
 
     public static int Run(string[] args)
     {
@@ -37,15 +41,17 @@ static class Soak
         }
         string game = Path.Combine(AppContext.BaseDirectory, "Minifest.dll");
         string root = Path.Combine(Path.GetTempPath(), "minifest-soak-" + Guid.NewGuid().ToString("N")[..8]);
-        Console.WriteLine($"soak: {seconds / 3600:0.##} h of game time per style, seed {seed}, data in {root}");
+        // A soak shorter than an hour has no hour's mark to wait for.
+        double overtime = seconds >= 3600 ? Overtime : 0;
+        Console.WriteLine($"soak: {seconds / 3600:0.##} h of game time per style (and {overtime / 60:0} min more for the last hour's memory mark), seed {seed}, data in {root}");
         var clock = Stopwatch.StartNew();
-        var runs = new[] { Start(game, root, "good", seed, seconds), Start(game, root, "careless", seed, seconds) };
+        var runs = new[] { Start(game, root, "good", seed, seconds + overtime), Start(game, root, "careless", seed, seconds + overtime) };
         foreach (var r in runs) r.process.WaitForExit();
         double wall = clock.Elapsed.TotalSeconds;
 
         bool ok = true;
         var entered = new HashSet<string>();
-        foreach (var r in runs) ok &= Report(r, seconds, wall, entered);
+        foreach (var r in runs) ok &= Report(r, seconds + overtime, wall, entered);
         if (everyScene)
         {
             // One full pass between the two styles: careless skips only now and then, good goes round.
@@ -97,8 +103,8 @@ static class Soak
             log.levels.TryGetValue(m.SceneName, out var t);
             o.WriteLine($"   {m.SceneName,-12} {t.wins + t.fails,7} {t.wins,6} {t.fails,6} {Rate(t.wins, t.wins + t.fails),9}{(log.scenesEntered.Contains(m.SceneName) ? "" : "  (never entered)")}");
         }
-        foreach (var (hours, heap, pooled, objects) in log.memory)
-            o.WriteLine($"   memory at {hours:0.00} h: heap {heap / 1024.0 / 1024.0:0.0} MB, {pooled} pooled objects, {objects} live objects");
+        foreach (var (hour, hours, heap, pooled, objects) in log.memory)
+            o.WriteLine($"   memory {(hour < 0 ? "at the end" : $"after {hour} h")} ({hours:0.00} h): heap {heap / 1024.0 / 1024.0:0.0} MB, {pooled} pooled objects, {objects} live objects");
         o.WriteLine($"   error lines {log.errors} (log: {log.errorLines}), exceptions {log.exceptions}, double results {log.doubles}");
 
         bool ok = r.process.ExitCode == 0 && log.errors == 0 && log.errorLines == 0 && log.exceptions == 0 && log.doubles == 0;
@@ -111,19 +117,19 @@ static class Soak
         return ok;
     }
 
-    /// <summary>Heap or pool at the end of a later hour above the end of the first hour by more than the slack.</summary>
+    /// <summary>Heap or pool at a later hour's mark above the first hour's mark by more than the slack (the closing mark may be on any scene, so it does not count).</summary>
     static bool HeapGrew(SoakLog log, out string growth)
     {
         growth = "";
-        (double hours, long heap, int pooled, int objects)? first = null;
+        (int hour, double hours, long heap, int pooled, int objects)? first = null;
         foreach (var mark in log.memory)
         {
-            if (mark.hours < 1 - 1e-6) continue;
+            if (mark.hour < 1) continue;
             if (first == null) { first = mark; continue; }
             var f = first.Value;
             if (mark.heap > f.heap * (1 + HeapSlack) || mark.pooled > f.pooled * (1 + HeapSlack) + 10)
             {
-                growth = $"heap {f.heap} -> {mark.heap} bytes, pooled {f.pooled} -> {mark.pooled} at {mark.hours:0.00} h";
+                growth = $"heap {f.heap} -> {mark.heap} bytes, pooled {f.pooled} -> {mark.pooled} after {mark.hour} h";
                 return true;
             }
         }

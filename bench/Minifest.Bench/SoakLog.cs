@@ -8,7 +8,8 @@ sealed partial class SoakLog
 {
     public readonly Dictionary<string, (int wins, int fails)> levels = new();
     public readonly HashSet<string> scenesEntered = new();
-    public readonly List<(double hours, long heap, int pooled, int objects)> memory = new();
+    /// <summary>Memory marks: the hour they stand for (-1 for the closing one), the game hours played, heap, pool, objects.</summary>
+    public readonly List<(int hour, double hours, long heap, int pooled, int objects)> memory = new();
     public int errors = -1, exceptions = -1, doubles = -1;
     public int errorLines;
 
@@ -18,7 +19,7 @@ sealed partial class SoakLog
     [GeneratedRegex(@"autoplay: in (\S+)$")]
     private static partial Regex Entered();
 
-    [GeneratedRegex(@"autoplay: memory at ([\d.]+) h: heap (\d+) bytes, pooled (\d+) objects in \d+ kinds, (\d+) live objects")]
+    [GeneratedRegex(@"autoplay: memory at (\d+ h|the end) \(([\d.]+) h\): heap (\d+) bytes, pooled (\d+) objects in \d+ kinds, (\d+) live objects")]
     private static partial Regex Memory();
 
     [GeneratedRegex(@"autoplay: errors (\d+), exceptions (\d+)")]
@@ -42,8 +43,9 @@ sealed partial class SoakLog
             }
             else if ((m = Entered().Match(line)).Success) log.scenesEntered.Add(m.Groups[1].Value);
             else if ((m = Memory().Match(line)).Success)
-                log.memory.Add((double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
-                    int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)));
+                log.memory.Add((m.Groups[1].Value == "the end" ? -1 : int.Parse(m.Groups[1].Value[..^2], CultureInfo.InvariantCulture),
+                    double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture),
+                    int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture)));
             else if ((m = Health().Match(line)).Success)
             {
                 log.errors = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

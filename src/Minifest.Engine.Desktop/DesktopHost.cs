@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
@@ -42,6 +43,9 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
 
     /// <summary>What the renderer drew in the last frame (benchmarks).</summary>
     internal static RenderStats LastFrameStats { get; private set; }
+
+    /// <summary>Where the last frame's time went (benchmarks).</summary>
+    internal static FrameTimings LastFrameTimings { get; private set; }
 
     int RunWindow()
     {
@@ -165,8 +169,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             player?.Apply(frameTime, loop);
             options.BeforeFrame?.Invoke(loop, frameTime);
 
+            renderer.PreviousFrameWork = (float)((LastFrameTimings.TickMs + LastFrameTimings.PresentMs) / 1000.0);
+            long tickStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             loop.Tick(dt);
+            long tickEnd = Stopwatch.GetTimestamp();
             LastFrameStats = renderer.LastFrame;
             bool last = loop.QuitRequested || (seconds is double s && loop.UnscaledTime >= s - 1e-9);
             if (last && options.ScreenshotPath != null) ScreenCapture.SavePng(options.ScreenshotPath);
@@ -178,8 +185,10 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             Raylib.EndDrawing();
             // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
             input.Read();
+            long presented = Stopwatch.GetTimestamp();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
+            LastFrameTimings = new FrameTimings(tickStart, tickEnd, presented, Stopwatch.GetTimestamp());
         }
     }
 

@@ -11,6 +11,7 @@ internal sealed class FramePacer
 {
     const double MaxFrameSeconds = 0.25;
     const int SuspendedPollMs = 50;
+    const double SleepMargin = 0.004;
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     double frameStart = double.NaN;
@@ -47,7 +48,8 @@ internal sealed class FramePacer
         {
             double left = due - Now;
             if (left <= 0) return;
-            if (left > 0.0015) Thread.Sleep(1);
+            // A one-millisecond sleep can last several on a busy machine, so the last stretch is spent yielding.
+            if (left > SleepMargin) Thread.Sleep(1);
             else Thread.Yield();
             input.Poll();
         }

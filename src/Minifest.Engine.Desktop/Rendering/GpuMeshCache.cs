@@ -14,6 +14,9 @@ internal sealed class GpuMesh
 
     /// <summary>Small sequential number for sort keys.</summary>
     public int id;
+
+    /// <summary>Its texture coordinates already point into the skin atlas (a character batch): drawn with the atlas, untransformed.</summary>
+    public bool atlas;
 }
 
 /// <summary>

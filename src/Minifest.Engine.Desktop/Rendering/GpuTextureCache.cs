@@ -84,7 +84,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         e.smooth = src.smooth;
     }
 
-    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+    internal static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     static void Release(Entry e)
     {

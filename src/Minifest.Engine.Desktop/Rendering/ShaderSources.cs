@@ -24,6 +24,8 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        // White for meshes without colours (raylib sets that default); a character batch carries its parts' tints here.
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -37,7 +39,7 @@ internal static class ShaderSources
             fragPos = world.xyz;
             fragNormal = n;
             fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTint = colDiffuse;
+            fragTint = colDiffuse * vertexColor;
             #ifdef SHADOWS
             // Looking the shadow up a texel out along the normal keeps lit faces free of self-shadow speckles.
             fragLight = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);

@@ -1,17 +1,25 @@
 namespace Minifest.Engine.Desktop;
 
 /// <summary>
-/// Keeps shadows only while the scene holds its frame rate: after a warm-up it times half a second of shadowed frames,
-/// and if the median frame is slower than the target, shadows stay off until the next scene load. On a real GPU
-/// shadows cost next to nothing and stay; under a software renderer a crowded scene gives them up.
+/// Keeps shadows only while the scene holds its frame rate: after a warm-up it times half a second of shadowed
+/// frames, and if the median frame is slower than the target, shadows go off. While they are off it watches the
+/// unshadowed frames; when those leave room for shadows again, it tries them once more (waiting twice as long after
+/// each failed try), so a slow stretch (a busy machine, a crowded moment) does not cost a scene its shadows for good.
+/// On a real GPU shadows cost next to nothing and stay; under a software renderer a crowded scene gives them up.
 /// </summary>
 internal sealed class ShadowGovernor
 {
     const int WarmupFrames = 20, SampleFrames = 30;
     const float Slack = 1.08f;
 
+    /// <summary>Unshadowed frames must come in under this share of the frame budget before shadows are tried again.</summary>
+    const float RoomForShadows = 0.7f;
+
+    /// <summary>Frames to wait before the first new try, doubled after each failed one up to the longest wait.</summary>
+    public const int FirstRetryFrames = 180, LongestRetryFrames = 3600;
+
     readonly float[] samples = new float[SampleFrames];
-    int warmup = WarmupFrames, count;
+    int warmup = WarmupFrames, count, retryIn, retryWait = FirstRetryFrames;
     bool shadowedLastFrame;
 
     public bool Dropped { get; private set; }
@@ -23,16 +31,22 @@ internal sealed class ShadowGovernor
         count = 0;
         Dropped = false;
         shadowedLastFrame = false;
+        retryWait = FirstRetryFrames;
     }
 
     /// <summary>
-    /// Called once per frame with the time the previous frame took and whether this frame will draw shadows.
-    /// Returns whether it may.
+    /// Called once per frame with the time the previous frame took, the part of it spent working (without the
+    /// pacer's wait: a paced frame always takes the whole budget, so only the work shows the room left) and whether
+    /// this frame will draw shadows. Returns whether it may.
     /// </summary>
-    public bool Allow(bool wantShadows, float previousFrameSeconds, int targetFps)
+    public bool Allow(bool wantShadows, float previousFrameSeconds, float previousWorkSeconds, int targetFps)
     {
-        if (Dropped || !RenderSettings.dropShadowsWhenSlow) return !Dropped && wantShadows;
-        if (shadowedLastFrame && targetFps > 0) Measure(previousFrameSeconds, targetFps);
+        if (!RenderSettings.dropShadowsWhenSlow) return !Dropped && wantShadows;
+        if (targetFps > 0)
+        {
+            if (Dropped) WatchUnshadowed(wantShadows, previousWorkSeconds, targetFps);
+            else if (shadowedLastFrame) Measure(previousFrameSeconds, targetFps);
+        }
         shadowedLastFrame = wantShadows && !Dropped;
         return shadowedLastFrame;
     }
@@ -44,13 +58,43 @@ internal sealed class ShadowGovernor
             warmup--;
             return;
         }
+        if (!Sample(seconds, out float median)) return;
+        if (median <= Slack / targetFps)
+        {
+            retryWait = FirstRetryFrames;
+            return;
+        }
+        Dropped = true;
+        retryIn = retryWait;
+        retryWait = Math.Min(LongestRetryFrames, retryWait * 2);
+        Log.Info($"shadows off for now: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)");
+    }
+
+    void WatchUnshadowed(bool wantShadows, float workSeconds, int targetFps)
+    {
+        if (!wantShadows) return;
+        if (retryIn > 0)
+        {
+            retryIn--;
+            return;
+        }
+        if (!Sample(workSeconds, out float median)) return;
+        if (median > RoomForShadows / targetFps) return;
+        // Room again: one more shadowed stretch decides.
+        Dropped = false;
+        warmup = 2;
+        Log.Info($"shadows back on trial: frames take {median * 1000f:F1} ms of work without them");
+    }
+
+    /// <summary>Collects frame times; true with their median once a full sample is in.</summary>
+    bool Sample(float seconds, out float median)
+    {
+        median = 0f;
         samples[count++] = seconds;
-        if (count < SampleFrames) return;
+        if (count < SampleFrames) return false;
         count = 0;
         Array.Sort(samples);
-        float median = samples[SampleFrames / 2];
-        if (median <= Slack / targetFps) return;
-        Dropped = true;
-        Log.Info($"shadows off for this scene: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)");
+        median = samples[SampleFrames / 2];
+        return true;
     }
 }

@@ -85,7 +85,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     /// <summary>The look of the next draws: texture, colour (the plain shader's tint) and the material's own values.</summary>
-    public void SetSurface(Engine.Material m, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
+    public void SetSurface(Engine.Material m, Raylib_cs.Texture2D texture, Raylib_cs.Color color, bool atlasUvs = false)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
@@ -94,7 +94,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Float(unlit, m.unlit ? 1f : 0f);
         int hasTexture = m.mainTexture != null ? 1 : 0;
         Raylib.SetShaderValue(Shader, textured, &hasTexture, ShaderUniformDataType.Int);
-        var uv = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+        var uv = atlasUvs ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
         Raylib.SetShaderValue(Shader, uvTransform, &uv, ShaderUniformDataType.Vec4);
     }
 

@@ -13,6 +13,8 @@ internal struct RenderStats
     public int casters;
     public int casterTriangles;
     public bool shadows;
+    public double drawMs;
+    public double layersMs;
 }
 
 /// <summary>
@@ -34,6 +36,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
+    readonly CharacterBatches characterBatches = new();
+    readonly SkinAtlas skins = new();
     readonly SurfaceShader lit, litInstanced, shadowedLit, shadowedLitInstanced, depth, depthInstanced;
     readonly ShadowMap shadowMap;
     readonly DrawList opaque = new(), blended = new(), casters = new();
@@ -47,6 +51,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     RenderStats stats;
 
     public RenderStats LastFrame => stats;
+
+    /// <summary>Seconds the previous frame spent working, without the pacer's wait (the host sets it before each frame).</summary>
+    public float PreviousFrameWork { get; set; }
 
     public WorldRenderer()
     {
@@ -69,6 +76,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public void Draw(EngineLoop loop)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long frame = loop.FrameCount;
         var world = RenderSource.Of(loop);
         Camera cam = world.MainCamera ?? fallbackCamera;
@@ -90,7 +98,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         casters.Clear();
         sprites.Clear();
         Collect(world, view, cam.cullingMask, wantShadows, frame);
-        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
+        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime,
+            PreviousFrameWork > 0f ? PreviousFrameWork : loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
         ClearSky(cam, width, height);
@@ -115,9 +124,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         stats.casters = casters.Count;
         stats.casterTriangles = casters.Triangles;
 
+        long layersStart = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawLayers(loop);
+        stats.layersMs = System.Diagnostics.Stopwatch.GetElapsedTime(layersStart).TotalMilliseconds;
         meshes.Sweep(frame);
         textures.Sweep(frame);
+        characterBatches.Sweep(frame);
+        stats.drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Shadows go off when the casters pass the budget and come back a little below it, so they do not flicker at the edge.</summary>
@@ -147,14 +160,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             var c = characters[i];
             if (!InMask(mask, c.gameObject)) continue;
             Material m = c.material ?? Material.defaultMaterial;
-            var parts = c.Parts;
-            for (int p = 0; p < parts.Count; p++)
-            {
-                var part = parts[p];
-                if (part.mesh == null || part.isDestroyed || !part.gameObject.activeInHierarchy) continue;
-                Consider(view, part.mesh, part.transform.localToWorldMatrix, m, m.color * part.tint, wantCasters && c.castShadows, frame);
-            }
+            // One draw for the whole character; its parts' tints ride in the batch's vertex colours.
+            var batch = characterBatches.Get(c, frame);
+            if (batch.Update(c, skins.Place(m), out Vector4 sphere) is { } gpu)
+                Consider(view, sphere, gpu, Matrix4x4.Identity, m, m.color, wantCasters && c.castShadows);
         }
+
+        skins.Finish();
 
         var bursts = world.Bursts;
         for (int i = 0; i < bursts.Count; i++)
@@ -182,11 +194,16 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     void Consider(in ViewVolume view, Engine.Mesh mesh, in Matrix4x4 world, Material material, Color tint, bool castShadows, long frame)
     {
         Vector4 sphere = WorldBounds.Sphere(mesh.bounds, world);
+        if (!view.Sees(sphere) && !(castShadows && !material.transparent && shadowMap.Touches(sphere))) return;
+        GpuMesh? gpu = meshes.Get(mesh, frame);
+        if (gpu != null) Consider(view, sphere, gpu, world, material, tint, castShadows);
+    }
+
+    void Consider(in ViewVolume view, Vector4 sphere, GpuMesh gpu, in Matrix4x4 world, Material material, Color tint, bool castShadows)
+    {
         bool seen = view.Sees(sphere);
         bool casts = castShadows && !material.transparent && shadowMap.Touches(sphere);
         if (!seen && !casts) return;
-        GpuMesh? gpu = meshes.Get(mesh, frame);
-        if (gpu == null) return;
         float viewDepth = view.Depth(new Vector3(sphere.X, sphere.Y, sphere.Z));
         var item = new DrawItem { world = world, mesh = gpu, material = material, tint = tint, depth = viewDepth };
         if (seen)
@@ -259,7 +276,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             list.Run(r, out int start, out int count);
             ref DrawItem first = ref list[start];
-            Raylib_cs.Texture2D texture = single.IsLit ? textures.Get(first.material.mainTexture, frame) : GpuTextureCache.White;
+            Raylib_cs.Texture2D texture = !single.IsLit ? GpuTextureCache.White
+                : first.mesh.atlas ? skins.Texture
+                : textures.Get(first.material.mainTexture, frame);
             if (count >= InstancingMinimum)
             {
                 if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
@@ -281,7 +300,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             }
             else
             {
-                single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint));
+                single.SetSurface(first.material, texture, RaylibSpace.Color(first.tint), first.mesh.atlas);
                 for (int k = start; k < start + count; k++)
                 {
                     ref DrawItem item = ref list[k];
@@ -333,6 +352,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         SceneManager.sceneLoaded -= onSceneLoaded;
         meshes.Dispose();
         textures.Dispose();
+        characterBatches.Dispose();
+        skins.Dispose();
         shadowMap.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

@@ -50,22 +50,32 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    // The prefix and the message are written one after the other, so a line costs no new string: game rules may
+    // log in the frame (a bot that sees a box says so every step).
     static void Write(LogLevel level, string message)
     {
-        string line = level switch
+        string prefix = level switch
         {
-            LogLevel.Warning => "WARN  " + message,
-            LogLevel.Error => "ERROR " + message,
-            _ => "INFO  " + message,
+            LogLevel.Warning => "WARN  ",
+            LogLevel.Error => "ERROR ",
+            _ => "INFO  ",
         };
         lock (Gate)
         {
             if (ToConsole)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
+                var console = level == LogLevel.Error ? Console.Error : Console.Out;
+                console.Write(prefix);
+                console.WriteLine(message);
             }
-            try { file?.WriteLine(line); }
+            try
+            {
+                if (file != null)
+                {
+                    file.Write(prefix);
+                    file.WriteLine(message);
+                }
+            }
             catch (IOException) { file = null; }
             foreach (var sink in Sinks) sink(level, message);
         }

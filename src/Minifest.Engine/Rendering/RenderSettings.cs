@@ -31,7 +31,7 @@ public static class RenderSettings
     /// </summary>
     public static int shadowTriangleBudget = DefaultShadowTriangleBudget;
 
-    /// <summary>The desktop renderer gives up shadows for the rest of a scene whose shadowed frames miss the target frame rate.</summary>
+    /// <summary>The desktop renderer turns shadows off while shadowed frames miss the target frame rate, and tries them again when frames leave room.</summary>
     public static bool dropShadowsWhenSlow = true;
 
     public static void Reset()

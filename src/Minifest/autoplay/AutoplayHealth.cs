@@ -6,7 +6,7 @@ namespace Minifest;
 /// <summary>
 /// Watches the log while the game plays itself: error-level lines (except those the game writes as part of play, such
 /// as "Candy Block" for a tapped candy block) and, among them, exceptions caught in callbacks; and at every hour of
-/// game time the managed heap and the pool's objects, which must stay flat.
+/// game time the managed heap and the pool's objects, which must stay flat from the first hour on.
 /// </summary>
 public sealed class AutoplayHealth : IDisposable
 {
@@ -34,8 +34,8 @@ public sealed class AutoplayHealth : IDisposable
         if (message.Contains("Exception", StringComparison.Ordinal)) Interlocked.Increment(ref exceptions);
     }
 
-    /// <summary>Logs the heap after a full collection and the pool's object counts, labelled with the game hour.</summary>
-    public static void MarkMemory(double hours)
+    /// <summary>Logs the heap after a full collection and the pool's object counts under <paramref name="label"/>, with the game hours played.</summary>
+    public static void MarkMemory(string label, double hours)
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         int queued = 0, kinds = 0;
@@ -45,8 +45,8 @@ public sealed class AutoplayHealth : IDisposable
             kinds = pool.hashTableObjects.Count;
         }
         int objects = EngineLoop.Current == null ? 0 : EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}memory at {1:0.00} h: heap {2} bytes, pooled {3} objects in {4} kinds, {5} live objects",
-            AutoplaySummary.Prefix, hours, heap, queued, kinds, objects));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}memory at {1} ({2:0.00} h): heap {3} bytes, pooled {4} objects in {5} kinds, {6} live objects",
+            AutoplaySummary.Prefix, label, hours, heap, queued, kinds, objects));
     }
 
     public void WriteTotals() =>

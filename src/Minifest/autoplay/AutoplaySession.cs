@@ -4,8 +4,8 @@ namespace Minifest;
 
 /// <summary>
 /// One run of the game playing itself, in a window or headless: the driver before every frame, the recording
-/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health and the hourly memory marks, and on
-/// quit the summary table.
+/// (--record), the summary read from the game's telemetry and the craft run's ends, the log's health, the hourly
+/// memory marks, and on quit the summary table.
 /// </summary>
 public sealed class AutoplaySession : IDisposable
 {
@@ -21,14 +21,11 @@ public sealed class AutoplaySession : IDisposable
     readonly Action<string> onCraft;
     readonly Action<Scene> onScene;
     AutoplayDriver? driver;
-    double nextMark, lastTime;
+    int nextHour;
+    double lastTime;
     bool finished;
 
     public AutoplaySummary Summary { get; } = new();
-    public AutoplayHealth Health => health;
-
-    /// <summary>The driver, once the first frame has begun.</summary>
-    public AutoplayDriver? Driver => driver;
 
     public AutoplaySession(AutoplayStyle style, int seed, string? recordPath = null)
     {
@@ -55,10 +52,12 @@ public sealed class AutoplaySession : IDisposable
         recorder?.Frame(time, (float)(time - loop.UnscaledTime));
         lastTime = time;
         ReadTelemetry();
-        if (time >= nextMark)
+        // Each hour's mark waits for the festival's first game to show its home display again, so every mark is taken
+        // with the same scene loaded and the marks compare.
+        if (time >= nextHour * HourSeconds && AtFirstGamesHome())
         {
-            AutoplayHealth.MarkMemory(nextMark / HourSeconds);
-            nextMark += HourSeconds;
+            AutoplayHealth.MarkMemory(nextHour.ToString(System.Globalization.CultureInfo.InvariantCulture) + " h", time / HourSeconds);
+            nextHour++;
         }
         driver.BeforeFrame(time);
     }
@@ -69,12 +68,14 @@ public sealed class AutoplaySession : IDisposable
         if (finished) return;
         finished = true;
         ReadTelemetry();
-        // The closing mark, unless an hour's mark fell on the last frame.
-        if (lastTime > nextMark - HourSeconds + 1) AutoplayHealth.MarkMemory(lastTime / HourSeconds);
+        AutoplayHealth.MarkMemory("the end", lastTime / HourSeconds);
         Summary.WriteTable();
         health.WriteTotals();
         recorder?.Quit();
     }
+
+    static bool AtFirstGamesHome() =>
+        ModeRegistry.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
 
     void ReadTelemetry()
     {
@@ -91,7 +92,7 @@ public sealed class AutoplaySession : IDisposable
         Summary.OnSceneStarted(scene.name, EngineLoop.Current?.Time ?? 0);
     }
 
-    void OnCraft(string ending) => Summary.OnCraft(ending == Craft_GameManager.EndGame, EngineLoop.Current?.Time ?? 0);
+    void OnCraft(string ending) => Summary.OnCraft(ending, EngineLoop.Current?.Time ?? 0);
 
     public void Dispose()
     {

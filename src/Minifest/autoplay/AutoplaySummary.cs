@@ -7,7 +7,7 @@ namespace Minifest;
 /// The autoplay run's results, from the game's own telemetry and flow: every level's start and result attributed to
 /// the scene that was playing (the cliffside and party-match scenes share one telemetry name, so the name alone would
 /// not tell them apart), one log line per finished level, a second result of one attempt counted as a double result,
-/// and the craft run's ends from its manager. On quit, one table row per scene.
+/// and each craft run's end from its manager. On quit, one table row per scene.
 /// </summary>
 public sealed class AutoplaySummary
 {
@@ -39,6 +39,7 @@ public sealed class AutoplaySummary
     double attemptStart;
     bool attemptOpen, attemptHasResult;
     double craftStart = double.NaN;
+    bool craftFell;
 
     public int DoubleResults { get; private set; }
 
@@ -84,22 +85,35 @@ public sealed class AutoplaySummary
         Finished(scene, tally, won, seconds);
     }
 
-    /// <summary>A scene began (the craft run's clock starts here; it has no start telemetry).</summary>
+    /// <summary>A scene began: a craft run left after a fall counts as lost; a craft visit starts the run's clock.</summary>
     public void OnSceneStarted(string scene, double time)
     {
+        if (!double.IsNaN(craftStart) && craftFell) CraftEnded(won: false, time);
         craftStart = scene == CraftScene ? time : double.NaN;
+        craftFell = false;
         attemptOpen = false;
     }
 
-    /// <summary>The craft run's manager said how a run ended: its finish is a win, a death or the time running out a fail.</summary>
-    public void OnCraft(bool won, double time)
+    /// <summary>
+    /// The craft run's manager told how the run stopped: the finish wins it and the clock running out loses it; after a
+    /// fall the run goes on from the last flag, so a fall loses the run only if the player leaves before either.
+    /// </summary>
+    public void OnCraft(string ending, double time)
+    {
+        if (double.IsNaN(craftStart)) return;
+        if (ending == Craft_GameManager.Dead) craftFell = true;
+        else CraftEnded(ending == Craft_GameManager.EndGame, time);
+    }
+
+    void CraftEnded(bool won, double time)
     {
         var tally = Of(CraftScene);
         tally.plays++;
         if (won) tally.wins++;
         else tally.fails++;
-        Finished(CraftScene, tally, won, double.IsNaN(craftStart) ? 0 : time - craftStart);
-        craftStart = time;
+        Finished(CraftScene, tally, won, time - craftStart);
+        craftStart = double.NaN;
+        craftFell = false;
     }
 
     static void Finished(string scene, Tally tally, bool won, double seconds)

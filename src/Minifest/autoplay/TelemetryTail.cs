@@ -17,7 +17,7 @@ public sealed class TelemetryTail : IDisposable
 
     readonly string path;
     readonly byte[] buffer = new byte[8192];
-    readonly StringBuilder partial = new();
+    readonly MemoryStream partial = new();
     FileStream? stream;
     long startAt;
     double lookAt;
@@ -51,17 +51,16 @@ public sealed class TelemetryTail : IDisposable
         int n;
         while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
         {
+            int from = 0;
             for (int i = 0; i < n; i++)
             {
-                char c = (char)buffer[i];
-                if (c != '\n')
-                {
-                    partial.Append(c);
-                    continue;
-                }
-                if (Parse(partial.ToString()) is TelemetryEvent e) into.Add(e);
-                partial.Clear();
+                if (buffer[i] != (byte)'\n') continue;
+                partial.Write(buffer, from, i - from);
+                if (Parse(Encoding.UTF8.GetString(partial.GetBuffer(), 0, (int)partial.Length)) is TelemetryEvent e) into.Add(e);
+                partial.SetLength(0);
+                from = i + 1;
             }
+            partial.Write(buffer, from, n - from);
         }
     }
 

@@ -14,7 +14,7 @@ public static class ModeRegistry
         new MarbleMode(),
         new MemoryMode(),
         new SmashingMode(),
-        new PlannedMode(GameScenes.Arena, GameScenes.ArenaName, GameMode.Battle, "Arena Battle", "Run, stop to throw, and be the last one standing."),
+        new BattleMode(),
         new CliffsideMode(),
         new PartyMatchMode(),
         new CraftMode(),

@@ -137,6 +137,75 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         Assert.True(Luma(sunSide) > Luma(farSide) + 0.15f, "the side facing the sun is lit");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACharacterShowsEachPartInItsTintWhereItStandsAndHidesAHiddenPart(bool hideRight)
+    {
+        if (!display.Ready(output)) return;
+        string shot = Shoot($"character-{hideRight}", () =>
+        {
+            MainCamera(new Vector3(0, 1, -6), new Vector3(0, 1, 0), Night);
+            var body = new GameObject("Character");
+            body.transform.position = new Vector3(0, 1, 0);
+            body.transform.rotation = Quat.Euler(0, 30, 0);
+            body.AddComponent<CharacterRenderer>().material = new Material(Color.white, "Unlit skin") { unlit = true };
+            foreach (var (name, x, tint) in new[] { ("Left", -1f, new Color(1, 0, 0)), ("Right", 1f, new Color(0, 1, 0)) })
+            {
+                var part = new GameObject(name, body.transform);
+                part.transform.localPosition = new Vector3(x, 0, 0);
+                part.transform.localScale = new Vector3(0.8f, 1.6f, 0.8f);
+                var p = part.AddComponent<CharacterPart>();
+                p.mesh = Mesh.Box();
+                p.tint = tint;
+                if (hideRight && name == "Right") part.SetActive(false);
+            }
+        });
+        var picture = new Picture(shot);
+        var (red, reds) = picture.Find(Red);
+        var (_, greens) = picture.Find(Green);
+        Assert.True(reds > 300, $"the left part shows in its own tint ({reds} pixels)");
+        Assert.True(red.X < picture.Width / 2f, "the left part is on the left");
+        if (hideRight) Assert.Equal(0, greens);
+        else Assert.True(greens > 300, $"the right part shows in its own tint ({greens} pixels)");
+    }
+
+    [Fact]
+    public void CharactersInDifferentSkinsEachShowTheirOwnPicture()
+    {
+        if (!display.Ready(output)) return;
+        static Material Skin(Vector3 left, Vector3 right)
+        {
+            var t = new Texture2D(16, 16) { name = "half and half" };
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    t.SetPixel(x, y, x < 8 ? new Color(left.X, left.Y, left.Z) : new Color(right.X, right.Y, right.Z));
+            t.Apply();
+            return new Material(Color.white, "Skin") { mainTexture = t, unlit = true };
+        }
+        string shot = Shoot("skins", () =>
+        {
+            MainCamera(new Vector3(0, 1, -6), new Vector3(0, 1, 0), Night);
+            foreach (var (x, skin) in new[] { (-1.2f, Skin(Red, Green)), (1.2f, Skin(Yellow, Yellow)) })
+            {
+                var root = new GameObject("Character");
+                root.transform.position = new Vector3(x, 1, 0);
+                root.AddComponent<CharacterRenderer>().material = skin;
+                var part = new GameObject("Body", root.transform);
+                part.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+                part.AddComponent<CharacterPart>().mesh = Mesh.Box();
+            }
+        });
+        var picture = new Picture(shot);
+        var (red, reds) = picture.Find(Red);
+        var (green, greens) = picture.Find(Green);
+        var (yellow, yellows) = picture.Find(Yellow);
+        output.WriteLine($"red {reds} at {red}, green {greens} at {green}, yellow {yellows} at {yellow}");
+        Assert.True(reds > 300 && greens > 300, "the first skin shows both its halves");
+        Assert.True(yellows > 600, "the second skin shows its own picture");
+        Assert.True(red.X < picture.Width / 2f && green.X < picture.Width / 2f && yellow.X > picture.Width / 2f);
+    }
+
     [Fact]
     public void SceneWithOnlyAnObjectStillShowsItShaded()
     {

@@ -12,7 +12,7 @@ public class AutoplaySummaryTests
         var lines = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { if (m.StartsWith(AutoplaySummary.Prefix, StringComparison.Ordinal)) lock (lines) lines.Add(m); };
         Log.AddSink(sink);
-        try { run.PlayAndQuit(240); }
+        try { run.PlayAndQuit(480); }
         finally { Log.RemoveSink(sink); }
 
         var summary = run.session.Summary;
@@ -63,20 +63,35 @@ public class AutoplaySummaryTests
     }
 
     [Fact]
-    public void ASecondResultOfOneAttemptIsADoubleResultAndTheCraftRunCountsItsEnds()
+    public void ASecondResultOfOneAttemptIsADoubleResult()
     {
         var summary = new AutoplaySummary();
         summary.OnTelemetry(new TelemetryEvent("startLevel_Light", 1), "RedLight");
         summary.OnTelemetry(new TelemetryEvent("winLevel_Light", 20), "RedLight");
         summary.OnTelemetry(new TelemetryEvent("failLevel_Light", 21), "RedLight");
-        summary.OnSceneStarted(AutoplaySummary.CraftScene, 30);
-        summary.OnCraft(won: false, 42);
-        summary.OnCraft(won: true, 60);
 
         Assert.Equal(1, summary.DoubleResults);
         Assert.Equal(19, summary.Of("RedLight").seconds.Single());
-        var craft = summary.Of(AutoplaySummary.CraftScene);
-        Assert.Equal((2, 1, 1), (craft.plays, craft.wins, craft.fails));
-        Assert.Equal(new[] { 12.0, 18.0 }, craft.seconds);
+    }
+
+    /// <summary>A craft run ends at its finish or time-out; falls send it back to a flag, and count only when the player leaves after one.</summary>
+    [Fact]
+    public void EachCraftRunCountsOnceByHowItEnded()
+    {
+        var summary = new AutoplaySummary();
+        string craft = AutoplaySummary.CraftScene;
+        summary.OnSceneStarted(craft, 30);
+        summary.OnCraft(Craft_GameManager.Dead, 35);
+        summary.OnCraft(Craft_GameManager.Dead, 38);
+        summary.OnCraft(Craft_GameManager.TimeUp, 42);
+        summary.OnSceneStarted(craft, 50);
+        summary.OnCraft(Craft_GameManager.EndGame, 68);
+        summary.OnSceneStarted(craft, 70);
+        summary.OnCraft(Craft_GameManager.Dead, 75);
+        summary.OnSceneStarted("RedLight", 80);
+
+        var tally = summary.Of(craft);
+        Assert.Equal((3, 1, 2), (tally.plays, tally.wins, tally.fails));
+        Assert.Equal(new[] { 12.0, 18.0, 10.0 }, tally.seconds);
     }
 }

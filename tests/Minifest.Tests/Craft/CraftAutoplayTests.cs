@@ -31,9 +31,9 @@ public class CraftAutoplayTests
     public void AStateWithoutAMotionIsLoggedOncePerChange()
     {
         using var run = new CraftRun();
-        run.shell.errors.Expect(CraftAnimation.UnmappedError);
+        run.shell.errors.Expect(FighterAnimation.UnmappedError);
         run.Player.ani = Craft_Ani_State.Walk;
         run.host.RunFrames(3);
-        Assert.Equal(new[] { CraftAnimation.UnmappedError + "Walk" }, run.shell.errors.messages);
+        Assert.Equal(new[] { FighterAnimation.UnmappedError + "Walk" }, run.shell.errors.messages);
     }
 }

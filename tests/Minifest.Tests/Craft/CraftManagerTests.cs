@@ -160,4 +160,29 @@ public class CraftManagerTests
         Assert.Equal(1f, group.alpha);
         Assert.Equal(1, run.Sounds.CountOf("btnClick"));
     }
+
+    [Fact]
+    public void TheArenasCounterOperationsCountTheListAndStopTheBotsWithOneLeft()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        var m = run.Manager;
+        m.OnStart(12);
+        Assert.Equal("Alive: 12", m.txtAlive!.text);
+        Assert.Empty(m.listEnemy);
+        m.listEnemy.Add(new GameObject("Left"));
+        m.listEnemy.Add(new GameObject("Right"));
+        m.CheckWin();
+        Assert.Equal("Alive: 2", m.txtAlive.text);
+        Assert.True(m.isGamePlaying);
+        m.listEnemy.RemoveAt(1);
+        m.CheckWin();
+        Assert.Equal("Alive: 1", m.txtAlive.text);
+        Assert.False(m.isGamePlaying);
+        Assert.Equal(1, m.GetCountAlive());
+        Assert.Null(m.GetRandomPos());
+        var list = new List<Transform> { m.transform };
+        Assert.NotSame(list, Craft_GameManager.DeepClone(list));
+        Assert.Equal(list, Craft_GameManager.DeepClone(list));
+    }
 }

@@ -14,11 +14,11 @@ public sealed class CraftRun : IDisposable
     public readonly List<string> warnings = new();
     readonly Action<LogLevel, string> sink;
 
-    public CraftRun()
+    public CraftRun(int width = 1280, int height = 720)
     {
         sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
         Log.AddSink(sink);
-        host = shell.Boot();
+        host = shell.Boot(width: width, height: height);
         SceneManager.LoadScene(GameScenes.Craft);
         Assert.True(host.RunUntil(() => Craft_GameManager.Ins != null && Craft_PlayerController.Ins != null, 5), "the craft scene did not load");
         host.RunFrames(2);

@@ -61,6 +61,18 @@ sealed class GameProcess : IDisposable
         catch (IOException) { return ""; }
     }
 
+    /// <summary>Waits until prefs.json holds <paramref name="text"/> (the save is logged just before the file is written).</summary>
+    public bool WaitForPrefs(string text, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (ReadPrefs().Contains(text, StringComparison.Ordinal)) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     public string ReadPrefs() => File.Exists(PrefsPath) ? File.ReadAllText(PrefsPath) : "";
 
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));

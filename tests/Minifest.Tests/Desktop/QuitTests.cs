@@ -53,8 +53,7 @@ public class QuitTests(GameDisplay display, ITestOutputHelper output)
         using var x = new X11Client();
         IntPtr window = WaitForWindow(x, game);
         x.SetState(window, X11Client.IconicState);
-        Assert.True(game.WaitForLog("save game:", 10), "minimising sent no pause");
-        Assert.Contains(SavedRecord, game.ReadPrefs());
+        Assert.True(game.WaitForPrefs(SavedRecord), "minimising sent no pause, so nothing was saved");
         Assert.Null(game.WaitForExit(0.5));
         // A minimised game still hears a logout.
         game.Signal(GameProcess.SigTerm);

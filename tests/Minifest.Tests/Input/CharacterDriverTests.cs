@@ -18,6 +18,7 @@ public class CharacterDriverTests
     [Fact]
     public void WithBothAxesAtRestTheCharacterStaysPut()
     {
+        using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         var driver = Driver(out _);
         driver.transform.position = new Vector3(2, 5, 3);
@@ -34,6 +35,7 @@ public class CharacterDriverTests
     [InlineData(-1f, 60f)]
     public void PitchStopsAtItsLimitTestedBeforeEachStep(float push, float limit)
     {
+        using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         var driver = Driver(out var cam);
         host.Frame();

@@ -16,6 +16,7 @@ public class ClockAndShotTests
             run.host.Frame();
             string text = run.Game.txtTime.text;
             if (text != seen[^1]) seen.Add(text);
+            if (run.Game.isStart) Assert.Equal(run.Game.timeLevel < 10f ? "0" : "", run.Game._second);
         }
         var expected = new List<string> { "01:00" };
         for (int s = 59; s >= 0; s--) expected.Add($"00:{s:00}");

@@ -34,6 +34,7 @@ public class CourseLaneTests
     /// <summary>The lanes (runner's centre x, every 5 cm from wall to wall) that no hazard reaches.</summary>
     static List<float> FreeLanes(int map)
     {
+        using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         RedLightMaps.Register();
         var course = Resources.Load<GameObject>(Vorn_GameManager.MapPrefix + map)!;

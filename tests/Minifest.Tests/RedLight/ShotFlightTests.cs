@@ -25,6 +25,7 @@ public class ShotFlightTests
     [InlineData(24, 12)]
     public void AShotIsDrawnOnItsMovingTargetAndLandsInTheFrameItsHalfSecondIsUpFiringFrameIncluded(int fps, int frames)
     {
+        using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, FramesPerSecond = fps });
         var shot = new GameObject("Shot").AddComponent<BTank>();
         var target = new GameObject("Target").transform;

@@ -142,8 +142,8 @@ public class LevelFlowTests
     {
         var planned = PlannedScene.First;
         var played = planned.Mode!.Value;
-        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { mode = planned.BuildIndex, playerName = "P" }));
-        var host = run.Boot();
+        using var run = new ShellRun();
+        var host = run.Boot(planned.BuildIndex);
         var mode = (PlaceholderMode)GameControl.Instance!;
         host.PressKey(KeyCode.Space);
         Assert.True(mode.isStart);
@@ -156,5 +156,51 @@ public class LevelFlowTests
         Assert.Equal(2, run.Record.ModeData_Get(played));
         Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"winLevel_" + played + "\"") && l.Contains("\"playCount\":1"));
         Assert.Contains(run.AnalyticsLines(), l => l.Contains("\"event\":\"failLevel_" + played + "\"") && l.Contains("\"playCount\":1"));
+    }
+}
+
+public class LevelFlowStepTests
+{
+    [Fact]
+    public void SkippingAFailedLevelThroughAClipPays50ClosesTheFailCardAndLoadsTheNextMode()
+    {
+        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { mode = 2, level = 1, gold = 5, playerName = "P" }));
+        var host = run.Boot();
+        host.RunSeconds(1);
+        var manager = Vorn_Manager.Instance!;
+        manager.Fail_Show(true);
+        manager.Button_Level_Next_Ads();
+        host.RunSeconds(5.1);
+        SponsorAdNetwork.Shared.Close();
+        host.RunFrames(3);
+        Assert.Equal((3, 2, 55), (run.Record.mode, run.Record.level, run.Record.gold));
+        Assert.Equal(3, SceneManager.GetActiveScene().buildIndex);
+        Assert.False(manager.panelFail!.activeSelf);
+        Assert.Equal("55", manager.txtGold!.text);
+        Assert.Equal("LEVEL3", manager.txtLevel!.text);
+    }
+
+    [Fact]
+    public void ARestartWaitsOneSecondBehindTheLoadingCoverThenResetsTheModeInPlace()
+    {
+        using var run = new ShellRun();
+        var host = run.Boot(PlannedScene.Index);
+        var mode = (PlaceholderMode)GameControl.Instance!;
+        host.PressKey(KeyCode.Space);
+        mode.Button_Fail();
+        var manager = Vorn_Manager.Instance!;
+        Assert.True(manager.panelFail!.activeSelf);
+        manager.Button_Level_Restart();
+        Assert.False(manager.panelFail.activeSelf);
+        Assert.True(manager.panelLoading!.activeSelf);
+        Assert.False(manager.panelHome!.activeSelf);
+        host.RunSeconds(0.9);
+        Assert.True(manager.panelLoading.activeSelf);
+        Assert.Equal(1, run.Record.ModeData_Get(PlannedScene.First.Mode!.Value));
+        host.RunSeconds(0.2);
+        Assert.Same(mode, GameControl.Instance);
+        Assert.Equal(2, run.Record.ModeData_Get(PlannedScene.First.Mode!.Value));
+        Assert.False(manager.panelLoading.activeSelf);
+        Assert.True(manager.IsHomeShown);
     }
 }

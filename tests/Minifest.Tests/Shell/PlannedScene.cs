@@ -1,15 +1,12 @@
 namespace Minifest.Tests.Shell;
 
-/// <summary>A mode scene that is still a placeholder, for the shell tests that press its win and fail buttons.</summary>
+/// <summary>
+/// A placeholder mode for the shell tests that press its Win and Fail buttons: every festival mode is built now,
+/// so the test runs add one past the build's own scenes, as a new mode would start out.
+/// </summary>
 static class PlannedScene
 {
-    public static PlannedMode First
-    {
-        get
-        {
-            foreach (var m in ModeRegistry.All)
-                if (m is PlannedMode { Mode: not null } planned) return planned;
-            throw new InvalidOperationException("every mode is built: no placeholder scene is left");
-        }
-    }
+    public const int Index = GameScenes.Craft + 1;
+
+    public static readonly PlannedMode First = new(Index, "Planned", GameMode.Light, "Planned Mode", "Press Win or Fail.");
 }

@@ -14,8 +14,13 @@ public sealed class ShellRun : IDisposable
     public readonly LoggedErrors errors;
     public HeadlessHost? host;
 
+    /// <summary>The run alive now: a harness whose own set-up failed never reached its Dispose, and must not leak into the next test.</summary>
+    static ShellRun? live;
+
     public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
     {
+        live?.Abandon();
+        live = this;
         Directory.CreateDirectory(folder);
         DataFolder.Path = folder;
         clock = new FixedClock(now ?? new DateTime(2026, 6, 15, 10, 0, 0));
@@ -38,7 +43,12 @@ public sealed class ShellRun : IDisposable
     /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
     public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = 7, Width = width, Height = height });
+        var scenes = GameScenes.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
+        host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height });
+        host.Frame();
+        // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,
+        // or how many seconds the boot takes (and every timing after it) would depend on the machine's load.
+        Assert.True(SpinWait.SpinUntil(() => FirebaseManager.Instance is not { firebaseIniting: true }, 10_000), "the services' start-up check never answered");
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;
@@ -73,8 +83,16 @@ public sealed class ShellRun : IDisposable
 
     public static string Stamp(DateTime t) => t.ToString(SaveLoad.TimePattern, System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Tears down a run left behind by a failed set-up, without judging its errors (its test already failed).</summary>
+    void Abandon()
+    {
+        try { Dispose(); }
+        catch (Xunit.Sdk.XunitException) { }
+    }
+
     public void Dispose()
     {
+        if (live == this) live = null;
         host?.Dispose();
         Clock.Current = null;
         Prefs.Store = null;

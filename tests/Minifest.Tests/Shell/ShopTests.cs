@@ -14,6 +14,8 @@ public class ShopTests
         using var run = new ShellRun();
         run.Boot();
         var tile = Tile(SkinID.Skin_2);
+        ShopManager.Instance!.Button_Shop_Open();
+        var header = ShopManager.Instance.GetComponentInChildren<ShopGoldText>()!.text!;
         Assert.True(tile.objLock!.activeSelf);
         SaveLoad.Instance!.record.AddGold(tile.data!.gold + spare);
         Assert.Equal((tile.data.gold + spare).ToString(System.Globalization.CultureInfo.InvariantCulture), Vorn_Manager.Instance!.txtGold!.text);
@@ -26,6 +28,7 @@ public class ShopTests
         Assert.Equal(bought ? 0 : tile.data.gold - 1, run.Record.gold);
         // The gold text follows the record without being told.
         Assert.Equal(run.Record.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Vorn_Manager.Instance.txtGold.text);
+        Assert.Equal(Vorn_Manager.Instance.txtGold.text, header.text);
         Assert.Single(run.Record.skins, s => s.isEquip);
         Assert.Equal(bought ? SkinID.Skin_2 : SkinID.Skin_1, ShopManager.Instance!.skinEquip!.id);
         Assert.Same(tile.data.texture, ShopManager.Instance.matSkin!.mainTexture);

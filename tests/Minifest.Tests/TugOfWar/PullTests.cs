@@ -30,6 +30,7 @@ public class PullTests
         Assert.False(game.objNumber.activeSelf);
         Assert.True(game.objFill.activeSelf);
         Assert.Equal(3, run.Sounds.CountOf("Cliff_Time"));
+        Assert.Equal(1, run.Sounds.CountOf("TimeEnd"));
         run.AssertNoErrors();
     }
 
@@ -50,6 +51,7 @@ public class PullTests
         if (won)
         {
             Assert.True(run.RopeZ <= 8f);
+            Assert.Equal(1f, run.Game.imgFill!.fillAmount);
             run.host.RunSeconds(1.6);
             Assert.Equal(1, run.Wins);
         }
@@ -145,7 +147,7 @@ public class PullTests
 
         // Half a second of growing steps: 1/60 + 2/60 + … + 30/60 units.
         run.host.RunSeconds(0.55);
-        Assert.Equal(decided - 465f / 60f, run.RopeZ, 0.3f);
+        Assert.Equal(decided - 465f / 60f, run.RopeZ, 0.05f);
         foreach (var rival in game.rivals) Assert.Equal(CharacterStates.Fall, rival.GetCurrentStateName());
         int taps = game.countTap;
         run.TapFrame();
@@ -157,6 +159,9 @@ public class PullTests
         Assert.Equal(180f, game.player.transform.eulerAngles.Y, 2);
         Assert.False(game.objFill!.activeSelf);
         Assert.Equal(1, run.Sounds.CountOf("victory"));
+        // The whole side dances.
+        foreach (var bot in game.listBot) Assert.StartsWith("Win", bot.anim!.GetCurrentStateName());
+        Assert.Equal(Vorn_Camera.instance!.distanceEnd, Vorn_Camera.instance.distance);
 
         run.host.RunSeconds(1.9);
         Assert.False(Vorn_Manager.Instance!.panelVictory!.activeSelf);
@@ -166,6 +171,68 @@ public class PullTests
         game.OnVictory();
         Assert.Equal(1, run.Wins);
         Assert.Equal(0, run.Fails);
+        run.AssertNoErrors();
+    }
+
+    [Theory]
+    // rope z, the other side's speed so that the frame ends exactly there, result
+    [InlineData(8f, "won")]
+    [InlineData(8.01f, "none")]
+    [InlineData(40f, "failed")]
+    [InlineData(39.99f, "none")]
+    public void TheFlagOnEitherLineDecidesThePull(float z, string result)
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        var game = run.Game;
+        game.transDay!.position = game.transDay.position with { Z = z };
+        // The frame's growth of the other side's pull brings the speed to exactly zero.
+        game.forceZ = -run.Dt;
+        run.host.Frame();
+        // A won pull is yanked in the same frame.
+        if (result == "won") Assert.True(run.RopeZ < z);
+        else Assert.Equal(z, run.RopeZ);
+        Assert.Equal(result == "none", game.isStart);
+        Assert.Equal(result == "failed" ? 1 : 0, run.Fails);
+        if (result == "won") Assert.Equal(1f, game.imgFill!.fillAmount);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AClickOnTheSceneIsATapButNothingCountsWhileThePauseMenuIsOpen()
+    {
+        using var run = new TugOfWarRun();
+        run.StartPull();
+        var game = run.Game;
+        run.host.Tap(640, 400);
+        Assert.Equal(1, game.countTap);
+
+        run.host.PressKey(KeyCode.Escape);
+        Assert.Equal(0f, Time.timeScale);
+        run.host.Tap(640, 400);
+        run.host.Frame();
+        Assert.Equal(1, game.countTap);
+        run.host.PressKey(KeyCode.Escape);
+        Assert.Equal(1f, Time.timeScale);
+        run.host.Tap(640, 400);
+        Assert.Equal(2, game.countTap);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheHomeGoesOnTheTapThePlayerLeansOnTheRopeAndTheCameraLooksDownIt()
+    {
+        using var run = new TugOfWarRun();
+        var game = run.Game;
+        Assert.Equal(CharacterStates.Idle, game.player!.anim!.GetCurrentStateName());
+        run.Start();
+        Assert.False(Vorn_Manager.Instance!.IsHomeShown);
+        Assert.Equal(CharacterStates.IdleTow, game.player.anim.GetCurrentStateName());
+        Facing.Assert(Vorn_Camera.instance!.rotaRun, Vorn_Camera.instance.transform);
+        // A second start during the countdown changes nothing.
+        run.host.RunSeconds(1.5);
+        game.Button_Start();
+        Assert.Equal("2", game.txtNumber!.text);
         run.AssertNoErrors();
     }
 

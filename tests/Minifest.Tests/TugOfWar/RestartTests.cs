@@ -32,6 +32,10 @@ public class RestartTests
                 Assert.Same(game.listBot[i].transform, slot.GetChild(0));
                 Assert.Equal(System.Numerics.Vector3.Zero, game.listBot[i].transform.localPosition);
                 Assert.True(game.listBot[i].player!.isEnemy);
+                Assert.True(game.listBot[i].player!.isKeoCo);
+                Assert.False(game.listBot[i].player!.isDead);
+                Assert.Contains(game.listBot[i].meshSkin!.material, SaveLoad.Instance!.matSkins);
+                Assert.Equal(PullerClips.Idle, game.listBot[i].anim!.GetCurrentStateName());
                 Assert.False(game.listBot[i].player!.enabled);
             }
             // Every puller of an earlier attempt went back to the pool, inactive.
@@ -39,8 +43,29 @@ public class RestartTests
             foreach (var puller in EngineObject.FindObjectsOfType<BotPull>()) if (puller.gameObject.activeInHierarchy) shown++;
             Assert.Equal(TugOfWarScene.Slots, shown);
             Assert.Equal(TugOfWarScene.PlayerStart, game.player!.transform.position);
+            Assert.Equal(CharacterStates.Idle, game.player.anim!.GetCurrentStateName());
+            Assert.Equal(attempt + 1, run.shell.EventCount("startLevel_TugOfWar"));
         }
         Assert.Equal(0, run.Wins);
+        run.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ARestartDuringTheCountdownStopsItAndLeavesTheRopeAtRest()
+    {
+        using var run = new TugOfWarRun();
+        var game = run.Game;
+        run.Start();
+        run.host.RunSeconds(1.5);
+        game.OnRestart();
+        run.host.Frame();
+        Assert.False(game.objNumber!.activeSelf);
+        run.host.RunSeconds(3);
+        Assert.False(game.isStart);
+        Assert.False(game.objFill!.activeSelf);
+        Assert.True(Vorn_Manager.Instance!.IsHomeShown);
+        Assert.Equal(20f, run.RopeZ);
+        Assert.Equal(TugOfWarScene.Slots, game.listBot.Count);
         run.AssertNoErrors();
     }
 }

@@ -72,9 +72,8 @@ public static class PoolStock
         var hr = handle.AddComponent<MeshRenderer>();
         hr.mesh = Mesh.Cylinder(0.035f, 0.2f, 8);
         hr.sharedMaterial = new Material(Color.Hex("#7F5539"), "Handle");
-        var hit = t.AddComponent<BoxCollider>();
-        hit.size = new Vector3(0.1f, 0.05f, 0.7f);
-        hit.isTrigger = true;
+        // The arena's thrown weapon finds what it touches by sweeping its flight, so it needs no collider.
+        t.AddComponent<Klash_DamageEntity>();
         return t;
     }
 }

@@ -56,6 +56,13 @@ public static class Humanoid
         else Log.Warning($"'{character.name}' has no character renderer to wear a skin");
     }
 
+    /// <summary>Gives a built character (or template) the coarse pieces: for crowds seen from far above.</summary>
+    public static void UseCoarseParts(GameObject character)
+    {
+        foreach (var part in character.GetComponentsInChildren<CharacterPart>())
+            if (part.mesh != null) part.mesh = RigMeshes.CoarseOf(part.mesh);
+    }
+
     static void Dress(GameObject root, Material skin, AnimatorController? states)
     {
         var capsule = root.AddComponent<CharacterController>();

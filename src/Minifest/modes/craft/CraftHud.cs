@@ -46,7 +46,7 @@ public static class CraftHud
         var start = UiKit.Button(panel.transform, "Start", Place.Bottom(110, 300, 86), UiKit.Mint, manager.Game_Start, primary: true, fontSize: 44);
         Turn(start.gameObject, Place.Bottom(110, 300, 86), Place.Bottom(80, 300, 86));
         var back = UiKit.Button(panel.transform, "Back to the festival", Place.BottomRight(24, 76, 300, 64), UiKit.Sky, manager.Game_New, back: true, fontSize: 26);
-        Turn(back.gameObject, Place.BottomRight(24, 76, 300, 64), Place.Top(200, 320, 64));
+        Turn(back.gameObject, Place.BottomRight(24, 76, 300, 64), Place.Top(110, 320, 64));
         return panel;
     }
 

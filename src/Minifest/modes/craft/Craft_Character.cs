@@ -8,7 +8,7 @@ namespace Minifest;
 /// A craft bot: runs straight ahead at its own speed while the run is going, turns away from a deadly box it sees
 /// coming, straightens up near the course's edges, jumps on jump boxes and dies on deadly boxes.
 /// </summary>
-public class Craft_Character : Behaviour, Craft_IPush
+public class Craft_Character : Behaviour, Craft_IPush, ICraftRunner
 {
     public const float LookAhead = 9f;
     public const int IgnoredLayer = 8;
@@ -98,17 +98,8 @@ public class Craft_Character : Behaviour, Craft_IPush
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(CraftTags.JumpBox))
-        {
-            Log.Info("Call Jump");
-            Jump();
-        }
-        else if (other.CompareTag(CraftTags.DieBox))
-        {
-            Log.Info("Die");
-            SetDied();
-        }
-        else if (other.CompareTag(CraftTags.Finish))
+        if (CraftZones.Touch(this, other)) return;
+        if (other.CompareTag(CraftTags.Finish))
         {
             isCanMove = false;
             if (controller != null) controller.enabled = false;

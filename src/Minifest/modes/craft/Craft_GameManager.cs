@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Minifest.Engine;
+using Random = Minifest.Engine.Random;
 
 namespace Minifest;
 
@@ -157,7 +158,47 @@ public class Craft_GameManager : Behaviour
 
     static readonly WaitForFixedUpdate WaitStep = new();
 
+    /// <summary>The arena's counter start, kept for a scene that carries the arena's player fighter; no craft flow calls it.</summary>
+    public void OnStart(int enemyCount)
+    {
+        if (txtAlive != null) txtAlive.text = Klash_GameManager.AliveText(enemyCount);
+        listEnemy.Clear();
+        if (Klash_PlayerController.Ins is { } fighter) listEnemy.Add(fighter.gameObject);
+    }
+
+    /// <summary>The arena's start of play, on the arena's fighter and camera; the home panel is left alone.</summary>
+    public void StartGame()
+    {
+        if (isStartGame) return;
+        isStartGame = true;
+        isGamePlaying = true;
+        if (Klash_CameraFollow.Ins is { } cam) cam.state = 1;
+        if (Klash_PlayerController.Ins is { } fighter) fighter.ani = Klash_Ani_State.Idle;
+        HideTut();
+    }
+
+    /// <summary>The arena's counter check: with one fighter left the bots stop and the arena's fighter cheers, reporting nothing.</summary>
+    public void CheckWin()
+    {
+        if (txtAlive != null) txtAlive.text = Klash_GameManager.AliveText(listEnemy.Count);
+        if (listEnemy.Count != 1) return;
+        isGamePlaying = false;
+        if (Klash_PlayerController.Ins is { } fighter)
+        {
+            fighter.StopAllCoroutines();
+            fighter.ani = Klash_Ani_State.Win;
+            fighter.ReloadAnimation();
+        }
+        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
+    }
+
     public int GetCountAlive() => listEnemy.Count;
+
+    public Transform? GetRandomPos()
+    {
+        var wander = Klash_MapConfig.Ins?.List_AI;
+        return wander is { Count: > 0 } ? wander[Random.Range(0, wander.Count)] : null;
+    }
 
     public static List<Transform> DeepClone(List<Transform> l) => new(l);
 

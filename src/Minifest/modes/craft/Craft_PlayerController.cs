@@ -8,7 +8,7 @@ namespace Minifest;
 /// The player's craft runner: runs along its facing while the screen is held (the drag sets the facing, as in the
 /// arena), is carried straight ahead by a jump box, dies on a deadly box and comes back at the last checkpoint.
 /// </summary>
-public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
+public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth, ICraftRunner
 {
     public static Craft_PlayerController? Ins;
 
@@ -96,17 +96,8 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(CraftTags.JumpBox))
-        {
-            Log.Info("Call Jump");
-            Jump();
-        }
-        else if (other.CompareTag(CraftTags.DieBox))
-        {
-            Log.Info("Die");
-            SetDied();
-        }
-        else if (other.CompareTag(CraftTags.Finish))
+        if (CraftZones.Touch(this, other)) return;
+        if (other.CompareTag(CraftTags.Finish))
         {
             Finish();
         }

@@ -30,6 +30,9 @@ public class Vorn_Manager : Behaviour
     [NonSerialized] PlayerRecord? record;
     [NonSerialized] Action<PlayerRecord>? showRecord;
 
+    /// <summary>The record the manager shows and steps; null until the boot hands it in.</summary>
+    public PlayerRecord? Record => record;
+
     protected override void Awake()
     {
         if (!Persistent.Claim(ref Instance, this)) return;

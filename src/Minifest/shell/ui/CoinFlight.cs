@@ -29,7 +29,7 @@ public class CoinFlight : Behaviour
     {
         elapsed = 0f;
         landed = 0;
-        startGold = SaveLoad.Instance?.userData.gold ?? 0;
+        startGold = GetComponentInParent<Vorn_Manager>()?.Record?.Gold ?? 0;
         ShowCount(startGold);
         foreach (var c in coins) c.gameObject.SetActive(false);
     }

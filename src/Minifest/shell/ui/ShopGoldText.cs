@@ -3,19 +3,29 @@ using Minifest.Engine;
 
 namespace Minifest;
 
-/// <summary>The player's gold on the shop's own header, so prices can be weighed while shopping.</summary>
+/// <summary>The player's gold on the shop's own header, so prices can be weighed while shopping; follows the shop's record.</summary>
 public class ShopGoldText : Behaviour
 {
     public UiText? text;
-    [NonSerialized] int shown = -1;
+    [NonSerialized] PlayerRecord? record;
+    [NonSerialized] Action<PlayerRecord>? show;
 
-    protected override void OnEnable() => shown = -1;
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        int gold = SaveLoad.Instance?.userData.gold ?? 0;
-        if (gold == shown || text == null) return;
-        shown = gold;
-        text.text = gold.ToString(CultureInfo.InvariantCulture);
+        record = GetComponentInParent<ShopManager>()?.record;
+        if (record == null) return;
+        record.Changed += show ??= Show;
+        Show(record);
+    }
+
+    protected override void OnDisable()
+    {
+        if (record != null && show != null) record.Changed -= show;
+        record = null;
+    }
+
+    void Show(PlayerRecord r)
+    {
+        if (text != null) text.text = r.Gold.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -27,7 +27,7 @@ public class ShopTileStatus : Behaviour
         get
         {
             if (item?.data is not { isAds: false } data || item.userSol is { isLock: false }) return 0;
-            return Math.Max(0, data.gold - (SaveLoad.Instance?.userData.gold ?? 0));
+            return Math.Max(0, data.gold - (item.shop?.record?.Gold ?? 0));
         }
     }
 

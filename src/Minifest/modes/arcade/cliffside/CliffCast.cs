@@ -50,6 +50,8 @@ static class CliffCast
         return bot;
     }
 
+    const float TallPullBack = 1.45f;
+
     /// <summary>A follow camera: start shot from behind and above, play shot higher, end shot in front of the winner.</summary>
     public static void Camera(Transform player, Vector3 start, Vector3 run, Vector3 runRotation, Color horizon, Color skyTop)
     {
@@ -63,6 +65,12 @@ static class CliffCast
         cam.skyTopColor = skyTop;
         var rig = go.AddComponent<Vorn_Camera>();
         rig.player = player;
+        // A tall screen sees less of the floor either side: stand further back so the neighbours stay in view.
+        if (Screen.height > Screen.width)
+        {
+            start *= TallPullBack;
+            run *= TallPullBack;
+        }
         rig.distanceStart = start;
         rig.distanceRun = run;
         rig.distance = start;

@@ -48,7 +48,7 @@ public class PartyMatchManager : CliffSurvival
 
     protected override void Start()
     {
-        fotos = Resources.LoadAll<Sprite>(PartyFotos.Folder);
+        fotos = Resources.LoadAll<Sprite>(MemorySprites.Fotos);
         SetUp();
     }
 

@@ -16,7 +16,7 @@ public static class PartyMatchScene
 
     public static void Build()
     {
-        PartyFotos.Register();
+        MemorySprites.Register();
         RenderSettings.ambientLight = new Color(0.54f, 0.52f, 0.60f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.Hex("#E8DDF7");

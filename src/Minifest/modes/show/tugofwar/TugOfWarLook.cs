@@ -7,7 +7,8 @@ static class TugOfWarLook
 {
     public static readonly Material OurDeck = new(Color.Hex("#E2B77A"), "Our deck");
     public static readonly Material TheirDeck = new(Color.Hex("#C9A0E8"), "Their deck");
-    public static readonly Material DeckStripe = new(Color.Hex("#D3A76A"), "Deck stripe");
+    public static readonly Material OurBoard = new(Color.Hex("#D9AE72"), "Our board");
+    public static readonly Material TheirBoard = new(Color.Hex("#BE93DD"), "Their board");
     public static readonly Material Pit = new(Color.Hex("#3B3352"), "Pit");
     public static readonly Material OurLine = new(Color.Hex("#3CCF91"), "Our line") { emission = new Color(0.05f, 0.2f, 0.12f) };
     public static readonly Material TheirLine = new(Color.Hex("#FF7A59"), "Their line") { emission = new Color(0.2f, 0.08f, 0.04f) };

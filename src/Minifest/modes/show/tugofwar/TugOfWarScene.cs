@@ -47,28 +47,31 @@ public static class TugOfWarScene
         ShowCameraRig.Build(game.player.transform, new ShowShots(
             startAngles: new Vector3(14, -24, 0),
             start: new Vector3(3.4f, 2.9f, -4.6f),
-            run: new Vector3(2.0f, 5.6f, -6.8f), runAngles: new Vector3(26, -12, 0),
+            run: new Vector3(2.0f, 4.6f, -6.8f), runAngles: new Vector3(16, -12, 0),
             // From the side: the whole winning team in a row, the player turned round to it.
             end: new Vector3(5.5f, 2.4f, -1.8f), endAngles: new Vector3(12, -72, 0)), Color.Hex("#CFE8F7"), farClip: 200f);
     }
 
     static void Platforms(Transform world)
     {
-        Deck(world, "Our Platform", -16f, PitNear, TugOfWarLook.OurDeck);
-        Deck(world, "Their Platform", PitFar, 64f, TugOfWarLook.TheirDeck);
+        Deck(world, "Our Platform", -16f, PitNear, TugOfWarLook.OurDeck, TugOfWarLook.OurBoard);
+        Deck(world, "Their Platform", PitFar, 64f, TugOfWarLook.TheirDeck, TugOfWarLook.TheirBoard);
         // The pit: a floor far below, dark, with walls down from both edges.
         CourseKit.Floor(world, "Pit Floor", new Vector3(0, -14.5f, (PitNear + PitFar) * 0.5f), new Vector3(40f, 1f, PitFar - PitNear + 2f), TugOfWarLook.Pit);
         foreach (float z in new[] { PitNear, PitFar })
             CourseKit.Piece(world, "Pit Wall", CourseKit.Cube, new Vector3(0, -7.5f, z), new Vector3(14f, 14f, 0.4f), TugOfWarLook.Pit);
     }
 
-    static void Deck(Transform world, string name, float near, float far, Material deck)
+    static void Deck(Transform world, string name, float near, float far, Material deck, Material board)
     {
         var root = CourseKit.Group(world, name, Vector3.Zero);
         float mid = (near + far) * 0.5f;
-        CourseKit.Floor(root, "Deck", new Vector3(0, -0.5f, mid), new Vector3(14f, 1f, far - near), deck, solid: true);
-        for (float x = -6f; x <= 6f; x += 4f)
-            CourseKit.Floor(root, "Stripe", new Vector3(x, 0.005f, mid), new Vector3(0.3f, 0.01f, far - near), TugOfWarLook.DeckStripe);
+        var solid = new GameObject("Deck", root).AddComponent<BoxCollider>();
+        solid.size = new Vector3(14f, 1f, far - near);
+        solid.center = new Vector3(0, -0.5f, mid);
+        // Side-by-side boards, nothing laid over anything: the software renderer pays for every layer of pixels.
+        for (int i = 0; i < 7; i++)
+            CourseKit.Floor(root, "Board", new Vector3(-6f + i * 2f, -0.5f, mid), new Vector3(2f, 1f, far - near), i % 2 == 0 ? deck : board);
         foreach (float x in new[] { -6.6f, 6.6f })
             foreach (float z in new[] { near + 0.6f, far - 0.6f })
             {

@@ -4,7 +4,8 @@ using Minifest.Engine;
 namespace Minifest;
 
 /// <summary>
-/// The card pictures, drawn in code and registered under "Fotos" (a picture per subject), "Noms" (the subject's
+/// The festival's pictures, drawn in code and registered under "Fotos" (a picture per subject; the memory cards and
+/// the party-match tiles both show them), "Noms" (the subject's
 /// name) and "Backs" (the card back). A picture and its name share the sprite name, which is what pairs them when
 /// a deck mixes the two. Ten subjects, so every deck size can be dealt.
 /// </summary>

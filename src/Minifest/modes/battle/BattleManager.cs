@@ -1,0 +1,80 @@
+using System.Collections;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The arena's mode controller: counts the level, sets the number of enemies from the player's battle wins,
+/// starts the match, and clears it after a loss or before a restart. The match itself decides win and loss.
+/// </summary>
+public class BattleManager : GameControl
+{
+    public const int BaseEnemies = 15, MaxEnemies = 30;
+
+    /// <summary>Seconds after a loss before the fighters go back to the pool.</summary>
+    public const float ClearDelay = 1f;
+
+    /// <summary>The scene's brawl manager, held directly so that the scene closing can still clear its match.</summary>
+    public Klash_GameManager? brawl;
+    public ArenaCameraRig? cameraRig;
+
+    static readonly WaitForSeconds Clear = new(ClearDelay);
+
+    Klash_GameManager? Brawl => brawl ?? Klash_GameManager.Ins;
+
+    /// <summary>15 plus one for every battle won, at most 30.</summary>
+    public static int EnemyCount(int wins) => Math.Min(wins + BaseEnemies, MaxEnemies);
+
+    protected override void Start() => Game_Start();
+
+    void Game_Start()
+    {
+        NewAttempt();
+        var record = SaveLoad.Instance?.userData;
+        record?.ModeData_Add(gameMode);
+        if (record != null) OnStartLevel();
+        enemyValue = EnemyCount(record?.ModeData_GetWin(gameMode) ?? 0);
+        Klash_PlayerController.Ins?.OnStart();
+        Brawl?.StartMove();
+        Brawl?.ShowTut();
+        cameraRig?.Snap();
+    }
+
+    public override void OnVictory()
+    {
+        if (!ClaimResult()) return;
+        isStart = false;
+        base.OnVictory();
+    }
+
+    public override void OnFail()
+    {
+        if (!ClaimResult()) return;
+        isStart = false;
+        base.OnFail();
+        StartCoroutine(IE_Fail());
+    }
+
+    IEnumerator IE_Fail()
+    {
+        yield return Clear;
+        RemoveAll();
+    }
+
+    public override void OnRestart()
+    {
+        // A clearing still waiting would otherwise take away the fighters of the new match.
+        StopAllCoroutines();
+        RemoveAll();
+        Game_Start();
+    }
+
+    public override void RemoveAll() => Brawl?.RemoveAll();
+
+    /// <summary>The scene closing (the next level, the boot) takes its fighters and weapons back to the pool, so none walks into the next scene.</summary>
+    protected override void OnDestroy()
+    {
+        RemoveAll();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// The arena camera's two poses, local to the rig that follows the player: the overview (0) and the play pose
+/// (1). A change of <see cref="state"/> glides there over <see cref="time"/> seconds; asking twice glides once.
+/// </summary>
+public class Klash_CameraFollow : Behaviour
+{
+    public static Klash_CameraFollow? Ins;
+
+    public int state;
+    public int oldState;
+    public Vector3 Pos1, Rot1, Pos2, Rot2;
+    public float time = 1f;
+
+    protected override void Awake() => Ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (state == oldState) return;
+        if (state == 1) Glide(1, Pos2, Rot2);
+        else if (state == 0) Glide(0, Pos1, Rot1);
+    }
+
+    void Glide(int pose, Vector3 position, Vector3 euler)
+    {
+        oldState = pose;
+        transform.KillTweens();
+        transform.TweenLocalMove(position, time);
+        transform.TweenLocalRotate(euler, time);
+    }
+}

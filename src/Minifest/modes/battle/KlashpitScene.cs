@@ -1,0 +1,85 @@
+using System.Numerics;
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>
+/// Builds the Klashpit: the walled pit with its markers and navigation surface, the player fighter, the enemy
+/// template and the weapons, the screen, the camera on its follow rig, the fireworks, and the two managers.
+/// </summary>
+public static class KlashpitScene
+{
+    /// <summary>Camera poses local to the rig: a high overview of most of the pit, and the play view close behind and above.</summary>
+    public static readonly Vector3 OverviewPosition = new(0f, 24f, -17f), OverviewAngles = new(54f, 0f, 0f);
+    public static readonly Vector3 PlayPosition = new(0f, 13f, -8.5f), PlayAngles = new(57f, 0f, 0f);
+
+    public static void Build()
+    {
+        RenderSettings.ambientLight = new Color(0.50f, 0.50f, 0.56f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.Hex("#CFE8F7");
+        RenderSettings.fogDensity = 0.006f;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Quat.Euler(55, -30, 0);
+
+        ArenaMap.Build();
+        var player = ArenaFighters.Player();
+        var mode = new BattleMode();
+        var hud = ArenaHud.Build(mode);
+        var rig = CameraRig(player.transform);
+
+        var brawl = new GameObject("Klash_GameManager").AddComponent<Klash_GameManager>();
+        brawl.EnemyObj = ArenaFighters.EnemyTemplate();
+        brawl.AILevel = ArenaTemperaments.All();
+        brawl.Weapon = ArenaWeapons.Hand();
+        brawl.WeaponThrow = ArenaWeapons.Thrown();
+        brawl.TutObj = hud.tutorial;
+        brawl.txtAlive = hud.alive;
+        brawl.EfxWin = Fireworks(rig.transform);
+
+        new GameObject("Touch Rotate").AddComponent<Klash_TouchRotateSingle>();
+
+        var control = new GameObject("BattleManager").AddComponent<BattleManager>();
+        control.gameMode = GameMode.Battle;
+        control.brawl = brawl;
+        control.cameraRig = rig;
+    }
+
+    static ArenaCameraRig CameraRig(Transform player)
+    {
+        var rig = new GameObject("Camera Rig").AddComponent<ArenaCameraRig>();
+        rig.target = player;
+        var go = new GameObject("Main Camera", rig.transform) { tag = "MainCamera" };
+        go.transform.localPosition = OverviewPosition;
+        go.transform.localEulerAngles = OverviewAngles;
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.farClipPlane = 200f;
+        cam.backgroundColor = Color.Hex("#CFE8F7");
+        cam.skyTopColor = Color.Hex("#6FB7E8");
+        rig.view = cam;
+        var follow = go.AddComponent<Klash_CameraFollow>();
+        follow.Pos1 = OverviewPosition;
+        follow.Rot1 = OverviewAngles;
+        follow.Pos2 = PlayPosition;
+        follow.Rot2 = PlayAngles;
+        return rig;
+    }
+
+    /// <summary>Three shells over the winner, carried by the rig so they burst in view.</summary>
+    static GameObject Fireworks(Transform rig)
+    {
+        var root = CourseKit.Group(rig, "EfxWin", new Vector3(0f, 6f, 3f));
+        for (int i = -1; i <= 1; i++)
+        {
+            var shell = new GameObject("Firework", root);
+            shell.transform.localPosition = new Vector3(i * 4f, i == 0 ? 1f : -0.5f, i * -1f);
+            var burst = shell.AddComponent<BurstEffect>();
+            burst.settings = EffectPresets.Firework;
+            burst.playOnEnable = true;
+            burst.whenDone = BurstEnd.Keep;
+        }
+        root.gameObject.SetActive(false);
+        return root.gameObject;
+    }
+}

@@ -1,0 +1,10 @@
+using Minifest.Engine;
+
+namespace Minifest;
+
+/// <summary>Which spawn marker an enemy fighter took.</summary>
+public sealed class PosRegister
+{
+    public Transform? pos;
+    public GameObject? target;
+}
