@@ -169,6 +169,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             player?.Apply(frameTime, loop);
             options.BeforeFrame?.Invoke(loop, frameTime);
 
+            renderer.PreviousFrameWork = (float)((LastFrameTimings.TickMs + LastFrameTimings.PresentMs) / 1000.0);
             long tickStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             loop.Tick(dt);

@@ -35,15 +35,16 @@ internal sealed class ShadowGovernor
     }
 
     /// <summary>
-    /// Called once per frame with the time the previous frame took and whether this frame will draw shadows.
-    /// Returns whether it may.
+    /// Called once per frame with the time the previous frame took, the part of it spent working (without the
+    /// pacer's wait: a paced frame always takes the whole budget, so only the work shows the room left) and whether
+    /// this frame will draw shadows. Returns whether it may.
     /// </summary>
-    public bool Allow(bool wantShadows, float previousFrameSeconds, int targetFps)
+    public bool Allow(bool wantShadows, float previousFrameSeconds, float previousWorkSeconds, int targetFps)
     {
         if (!RenderSettings.dropShadowsWhenSlow) return !Dropped && wantShadows;
         if (targetFps > 0)
         {
-            if (Dropped) WatchUnshadowed(wantShadows, previousFrameSeconds, targetFps);
+            if (Dropped) WatchUnshadowed(wantShadows, previousWorkSeconds, targetFps);
             else if (shadowedLastFrame) Measure(previousFrameSeconds, targetFps);
         }
         shadowedLastFrame = wantShadows && !Dropped;
@@ -69,7 +70,7 @@ internal sealed class ShadowGovernor
         Log.Info($"shadows off for now: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)");
     }
 
-    void WatchUnshadowed(bool wantShadows, float seconds, int targetFps)
+    void WatchUnshadowed(bool wantShadows, float workSeconds, int targetFps)
     {
         if (!wantShadows) return;
         if (retryIn > 0)
@@ -77,12 +78,12 @@ internal sealed class ShadowGovernor
             retryIn--;
             return;
         }
-        if (!Sample(seconds, out float median)) return;
+        if (!Sample(workSeconds, out float median)) return;
         if (median > RoomForShadows / targetFps) return;
         // Room again: one more shadowed stretch decides.
         Dropped = false;
         warmup = 2;
-        Log.Info($"shadows back on trial: frames take {median * 1000f:F1} ms without them");
+        Log.Info($"shadows back on trial: frames take {median * 1000f:F1} ms of work without them");
     }
 
     /// <summary>Collects frame times; true with their median once a full sample is in.</summary>

@@ -52,6 +52,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     public RenderStats LastFrame => stats;
 
+    /// <summary>Seconds the previous frame spent working, without the pacer's wait (the host sets it before each frame).</summary>
+    public float PreviousFrameWork { get; set; }
+
     public WorldRenderer()
     {
         lit = new SurfaceShader(ShaderSources.Lit(ShaderSources.LitVertex, false), ShaderSources.Lit(ShaderSources.LitFragment, false), instanced: false, lit: true);
@@ -92,7 +95,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         DrawTargets(world, fogReach, sun, sunDirection, frame);
         ClearLists();
         Collect(world, view, cam.cullingMask, wantShadows, frame);
-        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime, loop.TargetFrameRate);
+        bool shadows = governor.Allow(wantShadows && casters.Count > 0 && HoldsBudget(casters.Triangles), loop.UnscaledDeltaTime,
+            PreviousFrameWork > 0f ? PreviousFrameWork : loop.UnscaledDeltaTime, loop.TargetFrameRate);
         if (shadows) DrawShadowMap(frame);
 
         ClearSky(cam, width, height);

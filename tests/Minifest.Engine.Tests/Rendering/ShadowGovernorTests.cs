@@ -8,12 +8,16 @@ public class ShadowGovernorTests
     const int Fps = 60;
     const float Slow = 0.025f, Fast = 0.008f, Tight = 0.015f;
 
-    /// <summary>Runs frames of <paramref name="seconds"/> each; returns how many of them drew shadows.</summary>
+    /// <summary>
+    /// Runs frames that work for <paramref name="seconds"/> each (a paced frame lasts at least the budget); returns how
+    /// many of them drew shadows.
+    /// </summary>
     static int Frames(ShadowGovernor g, int frames, float seconds)
     {
         int shadowed = 0;
+        float paced = MathF.Max(seconds, 1f / Fps);
         for (int i = 0; i < frames; i++)
-            if (g.Allow(wantShadows: true, seconds, Fps)) shadowed++;
+            if (g.Allow(wantShadows: true, paced, seconds, Fps)) shadowed++;
         return shadowed;
     }
 

@@ -84,8 +84,6 @@ public class FighterTimingTests
     public void FindVictimPicksTheNearPlayerTwiceAsOftenAndNeverOneSixAway()
     {
         using var run = new BattleRun();
-        run.StartMatch();
-        run.Brawl.isGamePlaying = false;
         var es = run.Enemies().Take(3).ToList();
         run.LeaveOnly(es.ToArray());
         BattleRun.Carry(es[0].gameObject, new Vector3(0f, 0f, 0f));
@@ -108,9 +106,8 @@ public class FighterTimingTests
     [Fact]
     public void AHunterWithCertainOddsHuntsTheFirstNeighbourButNeverOneExactlyAtItsRange()
     {
+        // Before the start tap: nobody acts on their own, so the only roll is the one asked for here.
         using var run = new BattleRun();
-        run.StartMatch();
-        run.Brawl.isGamePlaying = false;
         var es = run.Enemies().Take(3).ToList();
         run.LeaveOnly(es.ToArray());
         BattleRun.Carry(run.Player.gameObject, new Vector3(5f, 0f, 0f));

@@ -5,12 +5,10 @@ namespace Minifest.Tests.Battle;
 
 public class WeaponTests
 {
-    /// <summary>A still arena: the match on, but nobody acting, so weapons fly alone.</summary>
+    /// <summary>A still arena before the start tap: nobody acts, so weapons fly alone.</summary>
     static BattleRun StillArena(out List<Klash_EnemyController> enemies, int keep)
     {
         var run = new BattleRun();
-        run.StartMatch();
-        run.Brawl.isGamePlaying = false;
         enemies = run.Enemies().Take(keep).ToList();
         run.LeaveOnly(enemies.ToArray());
         BattleRun.Carry(run.Player.gameObject, new Vector3(-10f, 0f, -10f));

@@ -151,4 +151,18 @@ public class CarvingTests
         Assert.NotNull(run.Highlight.Current);
         Assert.NotSame(second, run.Highlight.Current);
     }
+
+    [Fact]
+    public void WhilePausedSpaceResumesInsteadOfBreakingTheFramedBlock()
+    {
+        using var run = new CandyRun();
+        run.Start();
+        var framed = run.Highlight.Current!;
+        run.host.PressKey(KeyCode.Escape);
+        Assert.True(EngineObject.FindObjectOfType<PauseMenu>()!.isOpen);
+
+        run.host.PressKey(KeyCode.Space);
+        Assert.True(framed.gameObject.activeSelf);
+        Assert.Equal(0, run.Game.blockExplosive);
+    }
 }

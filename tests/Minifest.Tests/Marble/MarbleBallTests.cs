@@ -90,6 +90,22 @@ public class MarbleBallTests
         Assert.Equal(shots + 1, run.Sounds.CountOf("BallShoot"));
     }
 
+    [Fact]
+    public void EachNewBallWearsTheNextColourAndTheColoursGoRound()
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        var mats = run.Game.mats;
+        Assert.True(mats.Length >= 2);
+        for (int i = 0; i < mats.Length + 2; i++)
+        {
+            Assert.Same(mats[i % mats.Length], run.Game.balls[i].GetComponent<MeshRenderer>()!.sharedMaterial);
+            Assert.Equal((i + 1) % mats.Length, run.Game.countBall);
+            run.Drag(new Vector2(-600, 120));
+            Assert.True(run.host.RunUntil(() => run.Game.balls.Count == i + 2, 2));
+        }
+    }
+
     static int Count(Queue<GameObject> queue, GameObject ball)
     {
         int n = 0;

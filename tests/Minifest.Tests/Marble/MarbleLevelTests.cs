@@ -58,6 +58,7 @@ public class MarbleLevelTests
             run.host.Frame();
             string text = run.Game.txtTime!.text;
             if (seen.Count == 0 || text != seen[^1]) seen.Add(text);
+            if (run.Game.isStart) Assert.Equal(run.Game.timeLevel < 10f ? "0" : "", run.Game._second);
         }
         var expected = new List<string>();
         for (int s = 44; s >= 0; s--) expected.Add($"00:{s:00}");
@@ -66,6 +67,9 @@ public class MarbleLevelTests
         Assert.Equal(1, run.Fails);
         Assert.Equal(0, run.Wins);
         Assert.Equal(MarbleMode.TimeUp, run.Game.failReason);
+        Assert.False(run.Game.objTarget!.activeSelf);
+        Assert.False(run.Game.objPlay!.activeSelf);
+        Assert.False(run.Game.objTut!.activeSelf);
         Assert.Equal(1, run.Sounds.CountOf("pDie"));
         Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
         Assert.Empty(run.Game.balls);
@@ -97,13 +101,24 @@ public class MarbleLevelTests
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.1);
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
+        Assert.True(run.Game.objHome!.activeSelf);
+        Assert.False(run.Game.objPlay!.activeSelf);
+        Assert.Equal(2, run.shell.EventCount("startLevel_Marble"));
+        Assert.Equal(2, run.shell.Record.ModeData_Get(GameMode.Marble));
+        var rig = Vorn_Camera.instance!;
+        Assert.Equal(rig.distanceStart, rig.distance);
         Assert.Equal("0/5", run.Target.txtTarget!.text);
         Assert.Equal(BallTarget.StartPosition, run.Target.transform.position);
         Assert.Equal(BallDragShoot.TimeLimit, run.Game.timeLevel);
         Assert.Empty(run.Game.balls);
         Assert.Empty(ActiveBalls());
 
+        int clicks = run.Sounds.CountOf("ButtonClick");
         run.StartLevel();
+        Assert.Equal(clicks + 1, run.Sounds.CountOf("ButtonClick"));
+        Assert.False(run.Game.objHome.activeSelf);
+        Assert.True(run.Game.objPlay.activeSelf);
+        Assert.Equal(rig.distanceRun, rig.distance);
         Assert.True(run.Game.objTut!.activeSelf);
         Assert.Equal("00:45", run.Game.txtTime!.text);
         run.host.Frame();
@@ -117,6 +132,10 @@ public class MarbleLevelTests
         Assert.False(run.Game.isShoot);
         Assert.True(run.ThrowAndHit());
         Assert.Equal("1/5", run.Target.txtTarget.text);
+
+        // The new attempt reports its own result.
+        run.RunOutTheClock();
+        Assert.Equal(2, run.Fails);
         run.AssertNoErrors();
     }
 

@@ -26,6 +26,8 @@ public class MarbleThrowTests
         float sideways = 60f * 5f * 0.02f / MarbleScene.BallMass;
         Assert.InRange(body.velocity.Z, forward - 0.3f, forward + 0.05f);
         Assert.InRange(body.velocity.X, sideways - 0.05f, sideways + 0.05f);
+        // The upward drag also spins it forward about the sideways axis.
+        Assert.True(body.angularVelocity.X > 1f);
     }
 
     [Theory]
@@ -61,6 +63,24 @@ public class MarbleThrowTests
         Assert.True(run.host.RunUntil(() => run.Target.targetCur == 1, 1.5), "the strongest throw went through the target");
     }
 
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1)]
+    [InlineData(KeyCode.D, 1)]
+    [InlineData(KeyCode.LeftArrow, -1)]
+    [InlineData(KeyCode.A, -1)]
+    public void TheAimKeysTurnTheAimTheirWayAndStopAtItsEdge(KeyCode key, int side)
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        run.host.Input.KeyDown(key);
+        run.host.RunSeconds(0.5);
+        Assert.InRange(run.Game.keys.aim * side, 0.45f * MarbleKeys.AimSpeed, 0.55f * MarbleKeys.AimSpeed);
+        Assert.NotNull(run.Game.aimDrag);
+        Assert.Equal(MarbleKeys.PreviewCharge, run.Game.aimDrag!.Value.Y);
+        run.host.RunSeconds(3);
+        Assert.Equal(MarbleKeys.MaxAim * side, run.Game.keys.aim);
+    }
+
     [Fact]
     public void ArrowsAimHoldingSpaceChargesAndLettingGoThrowsWithTheDotsShowingTheWay()
     {
@@ -76,6 +96,7 @@ public class MarbleThrowTests
         run.host.Input.KeyDown(KeyCode.Space);
         run.host.RunSeconds(1.0);
         Assert.True(run.Game.keys.charging);
+        Assert.Equal(run.Game.keys.charge, run.Game.aimDrag!.Value.Y);
         Assert.InRange(run.Game.keys.charge, MarbleKeys.MinCharge + 0.9f * MarbleKeys.ChargeRate, MarbleKeys.MinCharge + 1.05f * MarbleKeys.ChargeRate);
         Assert.True(Shown(preview) > 5);
         Assert.False(run.Game.isShoot);

@@ -26,6 +26,7 @@ public class PickingTests
             run.host.RunSeconds(i == 0 ? 0.1 : FlipController.BlinkStep);
             Assert.Equal(expected[i], back.activeSelf);
         }
+        Assert.Equal(FlipController.Found, first.transform.GetChild(0).GetComponent<SpriteRenderer>()!.color);
         run.Settle();
         Assert.True(first.faceup);
         Assert.True(second.faceup);

@@ -62,12 +62,17 @@ public class ShopTests
         using var run = new ShellRun();
         run.Boot();
         var shop = ShopManager.Instance!;
+        Assert.True(Vorn_Manager.Instance!.IsHomeShown);
+        shop.Button_Shop_Open();
+        // The open shop covers the home display: a tap there must not start the level.
+        Assert.False(Vorn_Manager.Instance.IsHomeShown);
         var locked = Tile(SkinID.Skin_20);
         locked.Button_Pick();
         Assert.Same(locked.data!.texture, shop.matSkin!.mainTexture);
         Assert.True(locked.objPicked!.activeSelf);
         Assert.Equal(SkinID.Skin_1, shop.skinEquip!.id);
         shop.Button_Shop_Close();
+        Assert.True(Vorn_Manager.Instance.IsHomeShown);
         Assert.Same(Tile(SkinID.Skin_1).data!.texture, shop.matSkin.mainTexture);
         Assert.False(locked.objPicked.activeSelf);
     }

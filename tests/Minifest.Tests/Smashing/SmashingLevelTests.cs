@@ -105,6 +105,21 @@ public class SmashingLevelTests
     }
 
     [Fact]
+    public void WhileThePauseMenuIsOpenNothingCanBeStruck()
+    {
+        using var run = new SmashingRun();
+        run.StartLevel();
+        var doll = run.RunUntilUp(r => r is DollAnimator, 3)!;
+        run.host.PressKey(KeyCode.Escape);
+        Assert.True(EngineObject.FindObjectOfType<PauseMenu>()!.isOpen);
+        run.StrikeWithKey(doll.hole);
+        Assert.Equal(0, run.Game.dollValue);
+        run.host.PressKey(KeyCode.Escape);
+        run.StrikeWithKey(doll.hole);
+        Assert.Equal(1, run.Game.dollValue);
+    }
+
+    [Fact]
     public void AStruckDollCannotBeStruckAgainAndATapOnNothingLeavesTheHammerAlone()
     {
         using var run = new SmashingRun();
@@ -141,9 +156,20 @@ public class SmashingLevelTests
     public void TheDigitKeysStrikeTheHolesLaidOutAsOnAKeypad(KeyCode key, int column, int row)
     {
         using var run = new SmashingRun();
-        var hole = run.Game.transGrass[key - KeyCode.Alpha1].position;
+        int index = key - KeyCode.Alpha1;
+        var hole = run.Game.transGrass[index].position;
         Assert.Equal(column * SmashingScene.Spacing, hole.X);
         Assert.Equal(row * SmashingScene.Spacing, hole.Z);
+
+        // The doll counts as up in that hole; its key strikes it, another key does not.
+        run.StartLevel();
+        var doll = run.RunUntilUp(r => r is DollAnimator, 3)!;
+        doll.hole = index;
+        run.host.PressKey(index == 0 ? KeyCode.Alpha9 : KeyCode.Alpha1);
+        Assert.Equal(0, run.Game.dollValue);
+        run.host.PressKey(key);
+        Assert.Equal(1, run.Game.dollValue);
+        Assert.Equal(index, run.Game.keys.highlight);
     }
 
     [Fact]
@@ -159,7 +185,13 @@ public class SmashingLevelTests
         run.host.PressKey(KeyCode.UpArrow);
         Assert.Equal(8, keys.highlight);
         run.host.PressKey(KeyCode.DownArrow);
+        Assert.Equal(5, keys.highlight);
+        run.host.PressKey(KeyCode.RightArrow);
+        Assert.Equal(5, keys.highlight);
         run.host.PressKey(KeyCode.DownArrow);
+        Assert.Equal(2, keys.highlight);
+        run.host.PressKey(KeyCode.DownArrow);
+        Assert.Equal(2, keys.highlight);
         run.host.PressKey(KeyCode.LeftArrow);
         run.host.PressKey(KeyCode.LeftArrow);
         run.host.PressKey(KeyCode.LeftArrow);
@@ -190,6 +222,12 @@ public class SmashingLevelTests
         run.host.RunSeconds(1.1);
         var game = run.Game;
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
+        Assert.True(game.objUiHome!.activeSelf);
+        Assert.False(game.objUiGame!.activeSelf);
+        Assert.False(game.objHighlight!.gameObject.activeSelf);
+        Assert.Equal(2, run.shell.EventCount("startLevel_Smashing"));
+        var rig = Vorn_Camera.instance!;
+        Assert.Equal(rig.distanceStart, rig.distance);
         Assert.Equal(0, game.dollValue);
         Assert.Equal(0, game.countRise);
         Assert.Equal(2, game.numberRise);
@@ -199,10 +237,19 @@ public class SmashingLevelTests
         foreach (var r in EngineObject.FindObjectsOfType<HamsterControl>()) Assert.False(r.gameObject.activeInHierarchy);
 
         run.StartLevel();
+        Assert.False(game.objUiHome.activeSelf);
+        Assert.True(game.objUiGame.activeSelf);
+        Assert.True(game.objHighlight.gameObject.activeSelf);
+        Assert.Equal(rig.distanceRun, rig.distance);
         double started = run.host.Loop.Time;
         var first = run.RunUntilUp(_ => true, 3)!;
         Assert.InRange(first.risenAt - started, SmashingManager.Rhythm - 0.05, SmashingManager.Rhythm + 0.05);
         Assert.IsType<DollAnimator>(first);
+
+        // The new attempt reports its own result.
+        var again = run.RunUntilUp(r => r is TntAnimator, 10)!;
+        run.StrikeWithKey(again.hole);
+        Assert.Equal(2, run.Fails);
         run.AssertNoErrors();
     }
 }

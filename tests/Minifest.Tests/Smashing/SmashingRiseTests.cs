@@ -18,6 +18,7 @@ public class SmashingRiseTests
         // Pooled objects come back for later rises: a lift is a new rise time on an object.
         var lastRise = new Dictionary<HamsterControl, float>();
         var rises = new List<(double at, List<HamsterControl> lifted, List<int> holes, bool barrel)>();
+        int risingSounds = run.Sounds.CountOf("Smash_Rising");
         while (rises.Count < 45)
         {
             run.host.Frame();
@@ -27,7 +28,11 @@ public class SmashingRiseTests
             if (lifted == null) continue;
             foreach (var older in lastRise.Keys)
                 if (!lifted.Contains(older)) Assert.False(older.gameObject.activeSelf, "an object was still up when the next rise came");
-            foreach (var r in lifted) lastRise[r] = r.risenAt;
+            foreach (var r in lifted)
+            {
+                lastRise[r] = r.risenAt;
+                Assert.Equal(game.transGrass[r.hole].position + SmashingManager.LiftOffset, r.transform.position);
+            }
             // Read now: the objects go back to the pool and rise again elsewhere later.
             rises.Add((run.host.Loop.Time - started, lifted, lifted.Select(r => r.hole).ToList(), lifted[0] is TntAnimator));
         }
@@ -43,6 +48,11 @@ public class SmashingRiseTests
         }
         Assert.Equal(new[] { false, false, true, false }, rises.Take(4).Select(r => r.barrel));
         Assert.Equal(9, game.numberRise);
+        Assert.Equal(45, run.Sounds.CountOf("Smash_Rising") - risingSounds);
+        // Each multiple rise draws its holes afresh: rises 5 to 15 between them use every hole.
+        var used = new HashSet<int>();
+        for (int i = 4; i < 15; i++) used.UnionWith(rises[i].holes);
+        Assert.Equal(9, used.Count);
         Assert.Equal(0, run.Fails);
         run.AssertNoErrors();
     }

@@ -72,9 +72,11 @@ public sealed class SmashingRun : IDisposable
 
     public void AssertNoErrors() => Assert.Empty(errors.messages);
 
+    /// <summary>Ends the run; an error the game logged during it fails the test.</summary>
     public void Dispose()
     {
         errors.Dispose();
         shell.Dispose();
+        if (errors.messages.Count > 0) throw new Xunit.Sdk.XunitException("errors were logged: " + string.Join(" | ", errors.messages));
     }
 }

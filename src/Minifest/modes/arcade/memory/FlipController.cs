@@ -10,6 +10,10 @@ namespace Minifest;
 public class FlipController : Behaviour
 {
     public const float Step = 0.01f, BlinkStep = 0.2f;
+    public const int BlinkSteps = 5;
+
+    /// <summary>The tint of a found pair's faces.</summary>
+    public static readonly Color Found = new(0.74f, 1f, 0.84f);
 
     public bool blocked;
     public bool faceup;
@@ -67,18 +71,20 @@ public class FlipController : Behaviour
         return y < 0f ? y + 360f : y;
     }
 
+    /// <summary>
+    /// Back hidden, shown, hidden, shown, hidden at fifths of a second. The back lies behind a face-up card, so the
+    /// face blinks a mint tint with it and keeps it: the player sees which pairs are found.
+    /// </summary>
     IEnumerator BlinkBack()
     {
         var back = transform.childCount > 1 ? transform.GetChild(1).gameObject : null;
-        yield return Blink;
-        back?.SetActive(false);
-        yield return Blink;
-        back?.SetActive(true);
-        yield return Blink;
-        back?.SetActive(false);
-        yield return Blink;
-        back?.SetActive(true);
-        yield return Blink;
-        back?.SetActive(false);
+        var face = transform.childCount > 0 ? transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
+        for (int i = 0; i < BlinkSteps; i++)
+        {
+            yield return Blink;
+            bool hidden = i % 2 == 0;
+            back?.SetActive(!hidden);
+            if (face != null) face.color = hidden ? Found : Color.white;
+        }
     }
 }

@@ -95,7 +95,7 @@ public static class MemoryScene
         cam.backgroundColor = Color.Hex("#3B2C5E");
         var rig = go.AddComponent<Vorn_Camera>();
         rig.player = player;
-        rig.distanceStart = new Vector3(0.9f, 0.6f, -10.6f) - PlayerSpot;
+        rig.distanceStart = new Vector3(0.4f, 0.6f, -10.6f) - PlayerSpot;
         rig.distanceRun = MemoryController.CardCameraSpot - PlayerSpot;
         rig.rotaRun = Vector3.Zero;
         rig.distance = rig.distanceStart;
@@ -105,7 +105,7 @@ public static class MemoryScene
         var fit = go.AddComponent<CameraFit>();
         fit.cam = cam;
         fit.fieldOfView = cam.fieldOfView;
-        fit.minHalfAngle = 22f;
+        fit.minHalfAngle = 25f;
         fit.orthographicSize = cam.orthographicSize;
         fit.minHalfWidth = 3.3f;
         return cam;
