@@ -37,7 +37,7 @@ public class ShopPreviewWindowTests(GameDisplay display, ITestOutputHelper outpu
             BeforeFrame = (_, time) =>
             {
                 var shop = ShopManager.Instance;
-                if (shop == null || time < 2 || !shop.dicSkin.TryGetValue(Picked, out var tile)) return;
+                if (shop == null || time < 4 || !shop.dicSkin.TryGetValue(Picked, out var tile)) return;
                 if (!opened)
                 {
                     opened = true;

@@ -20,6 +20,7 @@ public class ShopPreviewTests
         var picked = shop.dicSkin[SkinID.Skin_20];
         picked.Button_Pick();
         float before = preview.figure!.eulerAngles.Y;
+        Assert.Equal(SkinPreview.OpeningYaw, before, 0.01f);
         host.RunSeconds(1);
         Assert.True(preview.stage.activeInHierarchy);
         Assert.Same(shop.matSkin, preview.look!.material);
@@ -31,12 +32,18 @@ public class ShopPreviewTests
         var cam = preview.stage.GetComponentInChildren<Engine.Camera>()!;
         Assert.Same(cam.targetTexture!.texture, preview.GetComponent<UiImage>()!.sprite!.texture);
         Assert.Equal(1 << ShopStage.Layer, cam.cullingMask);
+        // Every renderer of the figure, its face too, is on the layer the camera draws.
+        var faces = preview.figure.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(faces);
+        Assert.All(faces, r => Assert.Equal(ShopStage.Layer, r.gameObject.layer));
         Assert.Equal(ShopStage.Layer, preview.look.gameObject.layer);
         Assert.NotSame(cam, Engine.Camera.main);
         Assert.False(preview.look.castShadows);
 
         shop.Button_Shop_Close();
         Assert.False(preview.stage.activeInHierarchy);
+        shop.Button_Shop_Open();
+        Assert.Equal(SkinPreview.OpeningYaw, preview.figure.eulerAngles.Y, 0.01f);
         Assert.Empty(run.errors);
     }
 

@@ -25,7 +25,8 @@ public static class ShopStage
         var target = new RenderTexture(PreviewWidth, PreviewHeight, "Skin preview");
         var cam = StageCamera(stage.transform, "Preview Camera", target);
         cam.fieldOfView = 30f;
-        cam.transform.localPosition = new Vector3(0f, 1.05f, 4.3f);
+        // From -z, the side most scenes' suns light, as their own cameras look that way.
+        cam.transform.localPosition = new Vector3(0f, 1.05f, -4.3f);
         cam.transform.LookAt(Offstage + new Vector3(0f, 0.95f, 0f));
         picture.sprite = new Sprite(target.texture);
 
@@ -41,13 +42,20 @@ public static class ShopStage
     public static GameObject Figure(Transform parent, Material skin, Vector3 at)
     {
         var figure = Humanoid.Build(parent, skin);
-        figure.layer = Layer;
+        OnStageLayer(figure.transform);
         figure.transform.localPosition = at;
         var capsule = figure.GetComponent<CharacterController>();
         if (capsule != null) capsule.enabled = false;
         var look = figure.GetComponent<CharacterRenderer>();
         if (look != null) look.castShadows = false;
         return figure;
+    }
+
+    /// <summary>The whole figure, face included (the face is a renderer of its own on the head).</summary>
+    static void OnStageLayer(Transform t)
+    {
+        t.gameObject.layer = Layer;
+        for (int i = 0; i < t.childCount; i++) OnStageLayer(t.GetChild(i));
     }
 
     public static Camera StageCamera(Transform stage, string name, RenderTexture target)

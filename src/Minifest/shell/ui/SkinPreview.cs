@@ -11,11 +11,18 @@ public class SkinPreview : Behaviour
 {
     public const float DegreesPerSecond = 30f;
 
+    /// <summary>Each opening starts three-quarters on to the preview camera (which looks along +z), face first.</summary>
+    public const float OpeningYaw = 155f;
+
     public GameObject? stage;
     public Transform? figure;
     public CharacterRenderer? look;
 
-    protected override void OnEnable() => stage?.SetActive(true);
+    protected override void OnEnable()
+    {
+        stage?.SetActive(true);
+        if (figure != null) figure.localRotation = Quat.Euler(0f, OpeningYaw, 0f);
+    }
 
     protected override void OnDisable() => stage?.SetActive(false);
 
