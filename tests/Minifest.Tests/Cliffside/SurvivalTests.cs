@@ -41,6 +41,24 @@ public class SurvivalTests
 
     [Theory]
     [MemberData(nameof(Floors))]
+    public void TheStickIsShownAndObeyedOnlyInPlayAndEnterStarts(int scene)
+    {
+        using var run = new SurvivalRun(scene);
+        var start = run.Player.transform.position;
+        run.host.Input.KeyDown(KeyCode.D);
+        run.host.RunSeconds(1);
+        Assert.True(Vector3.Distance(start, run.Player.transform.position) < 0.01f);
+        Assert.False(run.Game.objJoystick!.activeSelf);
+        run.host.PressKey(KeyCode.Return);
+        Assert.True(run.Game.isStart);
+        Assert.True(run.Game.objJoystick.activeSelf);
+        run.host.RunSeconds(0.5);
+        run.host.Input.KeyUp(KeyCode.D);
+        Assert.True(run.Player.transform.position.X - start.X > 1.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
     public void AFallFailsTheLevelOnceWithItsReason(int scene)
     {
         using var run = new SurvivalRun(scene);
