@@ -27,6 +27,9 @@ public sealed class CandyRun : IDisposable
         Assert.True(Vorn_Manager.Instance!.IsHomeShown);
         host.PressKey(KeyCode.Space);
         Assert.True(Game.isStart, "the start tap did not start the carving");
+        Assert.True(Game.txtTap!.activeSelf);
+        Assert.False(Game.panelStart!.activeSelf);
+        Assert.False(Vorn_Manager.Instance.IsHomeShown);
         host.RunSeconds(3);
     }
 

@@ -28,8 +28,10 @@ public class RestartTests
 
         Vorn_Manager.Instance!.Button_Level_Restart();
         Assert.True(run.host.RunUntil(() => Vorn_Manager.Instance.IsHomeShown, 5));
+        Assert.Equal(layout!.candys.Count, run.Game.transform.childCount);
+        Assert.False(run.Game.txtTap!.activeSelf);
         Assert.Same(layout, run.Game.candyPick);
-        Assert.Equal(layout!.candys.Count, run.Game.candyInGame.Count);
+        Assert.Equal(layout.candys.Count, run.Game.candyInGame.Count);
         Assert.All(run.Game.candyInGame, o => Assert.True(o.activeSelf));
         Assert.Equal(0, run.Game.blockExplosive);
         Assert.False(run.Game.isStart);
@@ -47,6 +49,9 @@ public class RestartTests
     public void OneAttemptReportsOneResultEvenWhenTheLastCrustAndACandyBreakTogether()
     {
         using var run = new CandyRun();
+        run.Game.OnFail();
+        run.Game.OnVictory();
+        Assert.Equal(0, run.Fails + run.Wins);
         run.Start();
         var crust = run.Blocks(candy: false);
         foreach (var b in crust) b.Tap();
@@ -55,5 +60,8 @@ public class RestartTests
         Assert.Equal(1, run.Wins);
         Assert.Equal(0, run.Fails);
         Assert.Equal(1, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Candy));
+        // A start after the result (a stray tap under the victory card) re-arms nothing.
+        run.Game.Button_Start();
+        Assert.False(run.Game.isStart);
     }
 }

@@ -25,6 +25,7 @@ public class PickingTests
         {
             run.host.RunSeconds(i == 0 ? 0.1 : FlipController.BlinkStep);
             Assert.Equal(expected[i], back.activeSelf);
+            if (i is 2 or 4) Assert.Equal(Color.white, first.transform.GetChild(0).GetComponent<SpriteRenderer>()!.color);
         }
         Assert.Equal(FlipController.Found, first.transform.GetChild(0).GetComponent<SpriteRenderer>()!.color);
         run.Settle();
@@ -81,6 +82,14 @@ public class PickingTests
         run.Settle();
         Assert.All(run.Cards, c => Assert.False(c.faceup));
 
+        // A control lying over a card takes the press; the card under it stays down.
+        var cover = UiKit.Box(UiKit.Canvas("Test Canvas", null, 5).transform, "Cover", Place.Fill(), Color.clear, 0f);
+        run.host.Frame();
+        run.ClickAt(card.transform.position);
+        run.Settle();
+        Assert.All(run.Cards, c => Assert.False(c.faceup));
+
+        cover.gameObject.SetActive(false);
         run.ClickAt(card.transform.position);
         run.Settle();
         Assert.True(card.faceup);

@@ -31,6 +31,9 @@ public class WinTests
         Assert.True(run.Game.fxFirework!.activeSelf);
         Assert.False(run.Game.camGame!.orthographic);
         Assert.True(run.Game.player!.isVictory);
+        Assert.Equal(180f, run.Game.player.transform.eulerAngles.Y, 2);
+        Assert.Equal(Vorn_Camera.instance!.distanceEnd, run.Game.camGame.transform.position);
+        Assert.Equal(1, run.host.Loop.GetSystem<AudioSystem>()!.Log.CountOf("victory"));
         Assert.Equal(wins + 1, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Memory));
 
         run.Game.OnVictory();

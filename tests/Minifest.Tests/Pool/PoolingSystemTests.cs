@@ -86,6 +86,22 @@ public class PoolingSystemTests
     }
 
     [Fact]
+    public void An_object_returned_twice_is_handed_out_once()
+    {
+        using var run = new PoolRun();
+        var ball = PoolRun.Template("Ball", Vector3.Zero);
+        var first = run.Pool.Spawn_Object(ball);
+        run.Pool.RemoveObject(first);
+        run.Pool.RemoveObject(first);
+
+        var a = run.Pool.Spawn_Object(ball);
+        var b = run.Pool.Spawn_Object(ball);
+        Assert.Same(first, a);
+        Assert.NotSame(a, b);
+        Assert.True(a.activeSelf && b.activeSelf);
+    }
+
+    [Fact]
     public void A_copy_of_a_live_object_is_named_exactly_as_its_template()
     {
         using var run = new PoolRun();

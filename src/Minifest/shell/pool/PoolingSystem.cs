@@ -31,6 +31,9 @@ public class PoolingSystem : Behaviour
     /// <summary>Objects whose delayed return is under way.</summary>
     [NonSerialized] public List<GameObject> _lstObjRemove = new();
 
+    /// <summary>Every object now waiting in a queue: one returned twice is queued once, so it is never handed out twice.</summary>
+    [NonSerialized] readonly HashSet<GameObject> waiting = new();
+
     Transform Pools => IsAlive(pools) ? pools! : transform;
 
     protected override void Awake()
@@ -69,7 +72,7 @@ public class PoolingSystem : Behaviour
         if (!IsAlive(_object)) return;
         _object!.SetActive(false);
         _object.transform.SetParent(Pools, worldPositionStays: true);
-        QueueFor(_object.name).Enqueue(_object);
+        if (waiting.Add(_object)) QueueFor(_object.name).Enqueue(_object);
     }
 
     /// <summary>Returns the object after <paramref name="waitTime"/> seconds; it stays active until then.</summary>
@@ -108,6 +111,7 @@ public class PoolingSystem : Behaviour
         while (queue.Count > 0)
         {
             GameObject queued = queue.Dequeue();
+            waiting.Remove(queued);
             if (IsAlive(queued)) return queued;
         }
         GameObject copy = Instantiate(template);

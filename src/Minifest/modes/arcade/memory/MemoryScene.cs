@@ -86,28 +86,14 @@ public static class MemoryScene
     /// </summary>
     static Camera ShowCamera(Transform player)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(6, 0, 0);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 120f;
-        cam.orthographicSize = 2.7f;
-        cam.backgroundColor = Color.Hex("#3B2C5E");
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = new Vector3(0.4f, 0.6f, -10.6f) - PlayerSpot;
-        rig.distanceRun = MemoryController.CardCameraSpot - PlayerSpot;
-        rig.rotaRun = Vector3.Zero;
-        rig.distance = rig.distanceStart;
-        rig.distanceEnd = new Vector3(1.4f, -0.2f, -9.4f);
-        rig.rotaEnd = new Vector3(5, 0, 0);
-        go.transform.position = PlayerSpot + rig.distanceStart;
-        var fit = go.AddComponent<CameraFit>();
-        fit.cam = cam;
-        fit.fieldOfView = cam.fieldOfView;
-        fit.minHalfAngle = 25f;
-        fit.orthographicSize = cam.orthographicSize;
-        fit.minHalfWidth = 3.3f;
-        return cam;
+        var rig = ShowCameraRig.Build(player, new CameraShots(
+                startRotation: new Vector3(6, 0, 0),
+                start: new Vector3(0.4f, 0.6f, -10.6f) - PlayerSpot,
+                run: MemoryController.CardCameraSpot - PlayerSpot, runRotation: Vector3.Zero,
+                // A world position: the fixed end shot ignores the player.
+                end: new Vector3(1.4f, -0.2f, -9.4f), endRotation: new Vector3(5, 0, 0)),
+            50f, 120f, Color.Hex("#3B2C5E"), null);
+        rig.gameObject.GetComponent<Camera>()!.orthographicSize = 2.7f;
+        return ShowCameraRig.Fit(rig, minHalfAngle: 25f, minHalfWidth: 3.3f);
     }
 }

@@ -74,26 +74,13 @@ public static class CandyScene
     /// </summary>
     static void ShowCamera(Transform player)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(14, 0, 0);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 200f;
-        cam.backgroundColor = Color.Hex("#FBE3EC");
-        cam.skyTopColor = Color.Hex("#F7A8C4");
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = new Vector3(0, 3.1f, -9.6f);
-        rig.distanceRun = new Vector3(0, 6.4f, -5.9f);
-        rig.distance = rig.distanceStart;
-        rig.rotaRun = new Vector3(64, 0, 0);
-        rig.distanceEnd = new Vector3(0, 2.6f, -6.2f);
-        rig.rotaEnd = new Vector3(16, 0, 0);
-        rig.speed = 0.45f;
-        go.transform.position = player.position + rig.distanceStart;
-        var fit = go.AddComponent<CameraFit>();
-        fit.cam = cam;
-        fit.fieldOfView = cam.fieldOfView;
-        fit.minHalfAngle = 24f;
+        var rig = ShowCameraRig.Build(player, new CameraShots(
+                startRotation: new Vector3(14, 0, 0),
+                start: new Vector3(0, 3.1f, -9.6f),
+                run: new Vector3(0, 6.4f, -5.9f), runRotation: new Vector3(64, 0, 0),
+                end: new Vector3(0, 2.6f, -6.2f), endRotation: new Vector3(16, 0, 0),
+                speed: 0.45f),
+            55f, 200f, Color.Hex("#FBE3EC"), Color.Hex("#F7A8C4"));
+        ShowCameraRig.Fit(rig, minHalfAngle: 24f);
     }
 }
