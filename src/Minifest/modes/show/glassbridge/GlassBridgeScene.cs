@@ -162,9 +162,11 @@ public static class GlassBridgeScene
     }
 
     /// <summary>Start shot: behind the player with the bridge ahead; play shot: higher, looking down the rows; end shot: in front of the winner.</summary>
-    static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new ShowShots(
-        startAngles: new Vector3(22, 0, 0),
-        start: new Vector3(0f, 4.2f, -6.2f),
-        run: new Vector3(0f, 6.5f, -7.5f), runAngles: new Vector3(30f, 0f, 0f),
-        end: new Vector3(0f, 2.3f, 5.2f), endAngles: new Vector3(12f, 180f, 0f)), Color.Hex("#BFD9F0"), farClip: 200f);
+    static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new CameraShots(
+            startRotation: new Vector3(22, 0, 0),
+            start: new Vector3(0f, 4.2f, -6.2f),
+            run: new Vector3(0f, 6.5f, -7.5f), runRotation: new Vector3(30f, 0f, 0f),
+            end: new Vector3(0f, 2.3f, 5.2f), endRotation: new Vector3(12f, 180f, 0f),
+            speed: 0.35f),
+        55f, 200f, Color.Hex("#BFD9F0"), Color.Hex("#6FB7E8"));
 }

@@ -105,14 +105,6 @@ public static class RedLightScene
     }
 
     /// <summary>Start shot: low behind the line with the finish in view; play shot: higher behind the player; end shot: in front of the winner.</summary>
-<<<<<<< HEAD
-    static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new ShowShots(
-        startAngles: new Vector3(11, 0, 0),
-        start: new Vector3(0, 3.4f, -7.5f),
-        run: new Vector3(0, 4.4f, -7.2f), runAngles: new Vector3(12, 0, 0),
-        // Close in front of the winner, short of the clock board, looking back down the course at the fireworks.
-        end: new Vector3(1.8f, 2.4f, 3.8f), endAngles: new Vector3(8, 205, 0)), Color.Hex("#CFE8F7"));
-=======
     static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new CameraShots(
             startRotation: new Vector3(11, 0, 0),
             start: new Vector3(0, 3.4f, -7.5f),
@@ -121,5 +113,4 @@ public static class RedLightScene
             end: new Vector3(1.8f, 2.4f, 3.8f), endRotation: new Vector3(8, 205, 0),
             speed: 0.35f),
         55f, 300f, Color.Hex("#CFE8F7"), Color.Hex("#6FB7E8"));
->>>>>>> candy-memory
 }

@@ -44,12 +44,14 @@ public static class TugOfWarScene
         hud.meter.rope = game.transDay;
 
         game.player = Player();
-        ShowCameraRig.Build(game.player.transform, new ShowShots(
-            startAngles: new Vector3(14, -24, 0),
-            start: new Vector3(3.4f, 2.9f, -4.6f),
-            run: new Vector3(2.0f, 4.6f, -6.8f), runAngles: new Vector3(16, -12, 0),
-            // From the side: the whole winning team in a row, the player turned round to it.
-            end: new Vector3(5.5f, 2.4f, -1.8f), endAngles: new Vector3(12, -72, 0)), Color.Hex("#CFE8F7"), farClip: 200f);
+        ShowCameraRig.Build(game.player.transform, new CameraShots(
+                startRotation: new Vector3(14, -24, 0),
+                start: new Vector3(3.4f, 2.9f, -4.6f),
+                run: new Vector3(2.0f, 4.6f, -6.8f), runRotation: new Vector3(16, -12, 0),
+                // From the side: the whole winning team in a row, the player turned round to it.
+                end: new Vector3(5.5f, 2.4f, -1.8f), endRotation: new Vector3(12, -72, 0),
+                speed: 0.35f),
+            55f, 200f, Color.Hex("#CFE8F7"), Color.Hex("#6FB7E8"));
     }
 
     static void Platforms(Transform world)
