@@ -13,7 +13,7 @@ public abstract class CliffSurvival : GameControl
     public const float TimeLimit = 41f;
 
     /// <summary>The clock ticks as each whole second from here down to 0 begins.</summary>
-    public const int TickFrom = 10;
+    public const int TickFrom = ArcadeClock.TickFrom;
 
     public UiText? txtTime;
     public float timeLevel = TimeLimit;
@@ -52,15 +52,7 @@ public abstract class CliffSurvival : GameControl
 
     void ClockStep()
     {
-        timeLevel -= Time.deltaTime;
-        if (timeLevel < TickFrom)
-        {
-            _second = "0";
-            TingTing(timeLevel);
-        }
-        else _second = "";
-        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
-        if (timeLevel <= 0f) OnVictory();
+        if (ArcadeClock.Step(ref timeLevel, ref _second, ref _timeAgo, txtTime)) OnVictory();
         if (player != null && player.transform.position.Y <= 0f)
         {
             OnFail();
@@ -69,13 +61,7 @@ public abstract class CliffSurvival : GameControl
     }
 
     /// <summary>One tick as each of the last whole seconds begins.</summary>
-    public void TingTing(float t)
-    {
-        int s = (int)t;
-        if (s > TickFrom || s == _timeAgo) return;
-        _timeAgo = s;
-        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Cliff_Time);
-    }
+    public void TingTing(float t) => ArcadeClock.Tick(t, ref _timeAgo);
 
     /// <summary>The clock, its tick memory and the displays as they stand before a start.</summary>
     protected void ResetClockAndDisplays()

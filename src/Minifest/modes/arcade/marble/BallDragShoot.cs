@@ -15,7 +15,7 @@ public class BallDragShoot : ArcadeControl
     public const float ArmDelay = 1f;
     public const float FireworksDelay = 1f;
     public const float VictoryPanelDelay = 2f;
-    public const float TickFrom = 10f;
+    public const float TickFrom = ArcadeClock.TickFrom;
     public static readonly Vector3 LaunchPoint = new(0f, 9f, -14f);
 
     /// <summary>No drag inside any window reaches further than the long side of the canvas; the strongest throw is this long.</summary>
@@ -227,24 +227,10 @@ public class BallDragShoot : ArcadeControl
 
     void TimeUpdate()
     {
-        timeLevel -= Time.deltaTime;
-        if (timeLevel < TickFrom)
-        {
-            _second = "0";
-            TingTing(timeLevel);
-        }
-        else _second = "";
-        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
-        if (timeLevel <= 0f) OnFail();
+        if (ArcadeClock.Step(ref timeLevel, ref _second, ref _timeAgo, txtTime)) OnFail();
     }
 
-    void TingTing(float t)
-    {
-        int s = (int)t;
-        if (s > TickFrom || s == _timeAgo) return;
-        _timeAgo = s;
-        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Cliff_Time);
-    }
+    public void TingTing(float t) => ArcadeClock.Tick(t, ref _timeAgo);
 
     public override void OnVictory()
     {
