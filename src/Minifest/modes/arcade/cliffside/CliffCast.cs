@@ -14,6 +14,7 @@ static class CliffCast
     {
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
+        PlayerMarker.Attach(body);
         body.transform.position = at;
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;

@@ -166,6 +166,7 @@ public static class MarbleScene
     {
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
+        PlayerMarker.Attach(body);
         body.transform.position = new Vector3(1.7f, BallDragShoot.LaunchPoint.Y - 0.95f, -16.2f);
         return Humanoid.AddPlayer(body);
     }

@@ -74,6 +74,7 @@ public static class MemoryScene
     {
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
+        PlayerMarker.Attach(body);
         body.transform.position = PlayerSpot;
         // Looking at the card wall until the win turns it to the camera.
         body.transform.rotation = Quat.Euler(0, -90, 0);

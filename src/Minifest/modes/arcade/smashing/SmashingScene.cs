@@ -107,6 +107,7 @@ public static class SmashingScene
     {
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
+        PlayerMarker.Attach(body);
         body.transform.position = new Vector3(0, 0.02f, Spacing * Rows + 0.6f);
         body.transform.rotation = Quat.Euler(0, 180, 0);
         return Humanoid.AddPlayer(body);

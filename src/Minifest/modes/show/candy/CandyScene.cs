@@ -52,6 +52,7 @@ public static class CandyScene
     {
         var body = Humanoid.Build(null, HumanoidSkins.Player);
         body.name = "Player";
+        PlayerMarker.Attach(body);
         body.transform.position = PlayerSpot;
         body.transform.rotation = Quat.Euler(0, 180, 0);
         return Humanoid.AddPlayer(body);
