@@ -83,6 +83,10 @@ public class CraftCharacterTests
     [Theory]
     [InlineData(3f, true)]
     [InlineData(-3f, true)]
+    [InlineData(2.8f, true)]
+    [InlineData(-2.8f, true)]
+    [InlineData(2.79f, false)]
+    [InlineData(-2.79f, false)]
     [InlineData(2f, false)]
     public void ABotSeeingAPlainWallStraightensUpOnlyNearTheEdges(float x, bool straightens)
     {
@@ -117,6 +121,55 @@ public class CraftCharacterTests
         }
         Assert.Equal(turn * steps, Signed(Yaw(bot)) - before, 1);
         Assert.Equal(turn, bot.moveLeft);
+    }
+
+    [Fact]
+    public void ABotIsKnockedOutOnceLiesStillAndABotThatJumpedLandsAgain()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        var bots = run.Bots;
+        var jumper = bots[1];
+        jumper.Jump();
+        Assert.True(run.host.RunUntil(() => jumper.velocity.Y > 0f, 0.2) || jumper._isJump);
+        Assert.True(run.host.RunUntil(() => !jumper._isJump, 3), "the bot did not land");
+        // Landed: the fall speed starts again from nothing each step instead of piling up.
+        Assert.InRange(jumper.velocity.Y, -9.8f * 0.02f - 1e-4f, 0f);
+
+        var bot = bots[0];
+        bot.SetDied();
+        bot.SetDied();
+        run.host.RunFrames(2);
+        Assert.Equal(1, run.Sounds.CountOf("Dead"));
+        Assert.False(bot.controller!.enabled);
+        Assert.Equal(Craft_Ani_State.Dead, bot.ani_Apply);
+        var at = bot.transform.position;
+        run.host.RunSeconds(0.5);
+        Assert.Equal(at, bot.transform.position);
+    }
+
+    [Fact]
+    public void ARunnerOutOfHealthOrKnockedOutStaysWhereItIsAndADeadOneCannotFinish()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        var player = run.Player;
+        run.Place(player, new Vector3(2.5f, 0.02f, 30f));
+        player.Hp = 0;
+        run.host.Input.KeyDown(KeyCode.W);
+        run.host.RunSeconds(0.5);
+        Assert.Equal(30f, player.transform.position.Z, 1);
+        Assert.False(player.isCanMove);
+
+        player.Hp = 1;
+        player.isCanMove = true;
+        run.Place(player, new Vector3(2.5f, 0.02f, CraftCourse.FinishZ - 1f));
+        player.SetDied();
+        player.isFinished = false;
+        run.host.RunSeconds(0.5);
+        Assert.Equal(CraftCourse.FinishZ - 1f, player.transform.position.Z, 1);
+        Assert.False(player.isFinished);
+        Assert.Equal(0, run.Count(Craft_GameManager.EndGame));
     }
 
     [Fact]
