@@ -29,27 +29,9 @@ public static class ArcadeStage
     /// <summary>The main camera with its show rig on <paramref name="player"/>, at least <paramref name="minWidthDegrees"/> wide.</summary>
     public static Vorn_Camera ShowCamera(Transform player, Shots shots, float minWidthDegrees, float follow = 1f)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.rotation = Quat.Euler(shots.startTurn.X, shots.startTurn.Y, shots.startTurn.Z);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 300f;
-        cam.backgroundColor = Haze;
-        cam.skyTopColor = Sky;
-        var fit = go.AddComponent<CameraFit>();
-        fit.cam = cam;
-        fit.fieldOfView = cam.fieldOfView;
-        fit.minHalfAngle = minWidthDegrees * 0.5f;
-        var rig = go.AddComponent<Vorn_Camera>();
-        rig.player = player;
-        rig.distanceStart = shots.start;
-        rig.distanceRun = shots.run;
-        rig.distance = shots.start;
-        rig.rotaRun = shots.runTurn;
-        rig.distanceEnd = shots.end;
-        rig.rotaEnd = shots.endTurn;
-        rig.speed = follow;
-        go.transform.position = player.position + shots.start;
+        var rig = ShowCameraRig.Build(player,
+            new CameraShots(shots.startTurn, shots.start, shots.run, shots.runTurn, shots.end, shots.endTurn, follow), 55f, 300f, Haze, Sky);
+        ShowCameraRig.Fit(rig, minWidthDegrees * 0.5f);
         return rig;
     }
 
