@@ -13,15 +13,7 @@ public static class ArcadeStage
     public static readonly Color Sky = Color.Hex("#6FB7E8");
 
     /// <summary>Ambient light, a light haze and the sun from <paramref name="sunEuler"/>.</summary>
-    public static void Daylight(Vector3 sunEuler, float haze)
-    {
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Haze;
-        RenderSettings.fogDensity = haze;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(sunEuler.X, sunEuler.Y, sunEuler.Z);
-    }
+    public static void Daylight(Vector3 sunEuler, float haze) => SceneLight.Set(new Color(0.52f, 0.52f, 0.58f), Haze, haze, sunEuler);
 
     /// <summary>The shots of a show camera, as offsets from the player and the turns that go with them.</summary>
     public readonly record struct Shots(Vector3 start, Vector3 startTurn, Vector3 run, Vector3 runTurn, Vector3 end, Vector3 endTurn);

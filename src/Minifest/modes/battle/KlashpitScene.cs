@@ -15,12 +15,7 @@ public static class KlashpitScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.50f, 0.50f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#CFE8F7");
-        RenderSettings.fogDensity = 0.006f;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(55, -30, 0);
+        SceneLight.Set(new Color(0.50f, 0.50f, 0.56f), Color.Hex("#CFE8F7"), 0.006f, new Vector3(55, -30, 0));
 
         ArenaMap.Build();
         var player = ArenaFighters.Player();

@@ -18,12 +18,7 @@ public static class CraftScene
     {
         LayerMask.SetLayerName(CraftTags.PassLayer, "Craft Pass");
         LayerMask.SetLayerName(CraftTags.GroundLayer, "Craft Ground");
-        RenderSettings.ambientLight = new Color(0.52f, 0.50f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#D9ECF7");
-        RenderSettings.fogDensity = 0.008f;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50, -30, 0);
+        SceneLight.Set(new Color(0.52f, 0.50f, 0.58f), Color.Hex("#D9ECF7"), 0.008f, new Vector3(50, -30, 0));
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         var barrier = CraftCourse.Build(world);

@@ -16,15 +16,10 @@ public static class CliffsideScene
 
     public static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#CFE8F7");
-        RenderSettings.fogDensity = 0.009f;
+        SceneLight.Set(new Color(0.52f, 0.52f, 0.58f), Color.Hex("#CFE8F7"), 0.009f, new Vector3(55, -30, 0));
 
         var game = new GameObject("CliffsideChaos").AddComponent<CliffsideChaos>();
         game.gameMode = GameMode.CliffsideChaos;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(55, -30, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         game.listHead = CliffStage.Build(world);

@@ -17,15 +17,10 @@ public static class PartyMatchScene
     public static void Build()
     {
         MemorySprites.Register();
-        RenderSettings.ambientLight = new Color(0.54f, 0.52f, 0.60f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#E8DDF7");
-        RenderSettings.fogDensity = 0.008f;
+        SceneLight.Set(new Color(0.54f, 0.52f, 0.60f), Color.Hex("#E8DDF7"), 0.008f, new Vector3(58, -25, 0));
 
         var game = new GameObject("PartyMatchManager").AddComponent<PartyMatchManager>();
         game.gameMode = GameMode.CliffsideChaos;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(58, -25, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         game.grounds = PartyFloor.Tiles(world);

@@ -19,15 +19,10 @@ public static class CandyScene
 
     public static void Build(ModeScene mode)
     {
-        RenderSettings.ambientLight = new Color(0.52f, 0.50f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#FBE3EC");
-        RenderSettings.fogDensity = 0.01f;
+        SceneLight.Set(new Color(0.52f, 0.50f, 0.56f), Color.Hex("#FBE3EC"), 0.01f, new Vector3(58, -28, 0));
 
         var game = new GameObject("Vorn_CandyManager").AddComponent<Vorn_CandyManager>();
         game.gameMode = GameMode.Candy;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(58, -28, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         CandyWorkshop.Build(world);

@@ -25,7 +25,7 @@ public static class GlassBridgeScene
 
     public static void Build()
     {
-        ShowStage.Light(Color.Hex("#BFD9F0"), 0.012f, new Vector3(55, -30, 0));
+        SceneLight.Set(new Color(0.52f, 0.52f, 0.6f), Color.Hex("#BFD9F0"), 0.012f, new Vector3(55, -30, 0));
 
         var game = new GameObject("Vorn_GlassBridge").AddComponent<Vorn_GlassBridge>();
         game.gameMode = GameMode.Bridge;

@@ -17,15 +17,10 @@ public static class RedLightScene
     public static void Build()
     {
         RedLightMaps.Register();
-        RenderSettings.ambientLight = new Color(0.50f, 0.50f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Color.Hex("#CFE8F7");
-        RenderSettings.fogDensity = 0.006f;
+        SceneLight.Set(new Color(0.50f, 0.50f, 0.56f), Color.Hex("#CFE8F7"), 0.006f, new Vector3(52, -35, 0));
 
         var game = new GameObject("Vorn_GameManager").AddComponent<Vorn_GameManager>();
         game.gameMode = GameMode.Light;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(52, -35, 0);
 
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         RedLightCourse.Build(world);

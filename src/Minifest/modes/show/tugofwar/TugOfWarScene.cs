@@ -21,7 +21,7 @@ public static class TugOfWarScene
 
     public static void Build()
     {
-        ShowStage.Light(Color.Hex("#CFE8F7"), 0.008f, new Vector3(50, -40, 0));
+        SceneLight.Set(new Color(0.52f, 0.52f, 0.6f), Color.Hex("#CFE8F7"), 0.008f, new Vector3(50, -40, 0));
 
         var game = new GameObject("KeoCoManager").AddComponent<KeoCoManager>();
         game.gameMode = GameMode.TugOfWar;
