@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Content.Boot;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// The arena's busiest frames in the real Klashpit, every fighter on an eager AI level and the player never hit,

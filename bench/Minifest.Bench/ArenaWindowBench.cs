@@ -1,9 +1,15 @@
 using System.Globalization;
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
-using Minifest.Bench.Render;
 
 namespace Minifest.Bench;
+
+using Minifest.Bench.Render;
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Rendering;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// The arena in the window: 31 fighters throwing at each other in the real Klashpit at 1280×720, the fallen set up

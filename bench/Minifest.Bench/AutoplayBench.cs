@@ -1,6 +1,13 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Services;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// What the autoplayer costs per frame on top of the game: the real festival from boot, "good" in charge, measured

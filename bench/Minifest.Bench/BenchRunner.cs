@@ -1,5 +1,4 @@
 namespace Minifest.Bench;
-
 /// <summary>Runs the benchmarks named on the command line ("all" or none: every one, in table order).</summary>
 public static class BenchRunner
 {

@@ -1,6 +1,13 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Content.Boot;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Show.Candy;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// A candy-carving frame at its busiest: the largest layout on the tray, the keyboard frame up, and the chips of

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
 
 /// <summary>
 /// Frame cost of a show crowd: 24 humanoids on flat ground (the player under gravity, 23 bots running, idling

@@ -1,7 +1,15 @@
 using System.Diagnostics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes.Arcade.PartyMatch;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// The survival floors in play: cliffside with its ten bots walking over the heads while they toggle, party match

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Content.Boot;
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// Cost of copying a template (what spawning and pooling pay): the humanoid with its rig, animator and states,

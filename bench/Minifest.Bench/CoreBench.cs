@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// Frame cost of the core loop: many active objects, each with an Update that moves its transform and a routine

@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Craft;
 
 /// <summary>
 /// The craft run's busiest stretch: the first seconds after the gate lifts, with all twelve bots running, casting

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// A glass-bridge crossing frame: the real scene with the character in mid-jump over the panes (the tween, the

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Content.Boot;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Marble;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// The busiest marble frame: forty missed balls rolling and settling in the lane, a drag held so the aim dots

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Memory;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// A memory-cards frame at its busiest: the eight-card deck, a mismatch turning back card by card, the pointer held

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Minifest.Engine;
+using Jitter2;
 
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// One physics step with 200 static boxes, 40 dynamic bodies and 31 walking characters, through the engine and
@@ -169,7 +171,7 @@ static class PhysicsBench
         output.WriteLine($"engine: {Awake(physics.World)} of 40 dynamic bodies awake at the end");
         var rays = new Sampler(50).Measure(() =>
         {
-            for (int i = 0; i < Rays; i++) Engine.Physics.Raycast((Vector3)Layout.RayOrigin(i), -Vector3.UnitY, 50f);
+            for (int i = 0; i < Rays; i++) Physics.Raycast((Vector3)Layout.RayOrigin(i), -Vector3.UnitY, 50f);
         });
         output.WriteLine(rays.Report($"engine {Rays} ray casts"));
         return (steps, moves);

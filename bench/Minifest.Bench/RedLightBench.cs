@@ -1,8 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// A red-light race frame: the real scene with 24 bots running on green, the player standing, the clock ticking.

@@ -1,6 +1,14 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Content.Boot;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Smashing;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// The busiest smashing frames: every hole lifting at each rise, dolls struck by key every few frames (stun

@@ -3,6 +3,8 @@ using System.Globalization;
 
 namespace Minifest.Bench;
 
+using Minifest.Modes;
+
 /// <summary>
 /// The soak: the game plays itself headless, "good" and "careless" side by side in two processes, for a given amount
 /// of game time each (default 2 hours, and a quarter of an hour more so that the last hour's memory mark is in), and

@@ -1,6 +1,13 @@
-using Minifest.Engine;
-
 namespace Minifest.Bench;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Show.TugOfWar;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// A tug-of-war pull frame: the real scene with ten humanoids on the rope, a tap every fourth frame (so every

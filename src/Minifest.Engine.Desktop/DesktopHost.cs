@@ -3,6 +3,17 @@ using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Audio;
+using Minifest.Engine.Desktop.Rendering;
+using Minifest.Engine.Desktop.Ui;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
+using Minifest.Engine.Systems;
+
 /// <summary>
 /// Runs the engine loop in a resizable window in real time: input from the window (or a script), the lit renderer,
 /// the desktop layers, F11 for borderless fullscreen and F12 for a screenshot in the data folder.

@@ -1,5 +1,9 @@
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+
 /// <summary>Settings of a windowed run.</summary>
 public sealed class DesktopOptions
 {

@@ -4,6 +4,8 @@ using RButton = Raylib_cs.GamepadButton;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Input;
+
 /// <summary>
 /// Reads raylib's first gamepad at every pump, like <see cref="InputPump"/> reads the keyboard: button changes are
 /// kept as events in their order, so a quick press between two frames still reaches the engine; the stick is sampled.

@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest.Engine.Desktop;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Something the desktop renderer draws each frame after the 3D world, in increasing <see cref="Order"/>

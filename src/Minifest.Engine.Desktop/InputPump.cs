@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+
 /// <summary>
 /// Reads the window's input as events between frames (raylib only reports states, reset at every read),
 /// so presses and releases that fall between two frames all reach the engine in their order: a quick tap

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Input;
+
 /// <summary>raylib's keys to the engine's key codes, and back.</summary>
 internal static class KeyMap
 {

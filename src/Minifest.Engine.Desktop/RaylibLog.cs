@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Diagnostics;
+
 /// <summary>
 /// Sends raylib's warnings and errors (shader compile logs, display and device failures) to the engine's log
 /// instead of bare standard output. Formatting raylib's printf-style messages needs the C library, so this is

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Minifest.Engine.Desktop;
 
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Storage;
+
 /// <summary>PNG pictures of the window as drawn so far this frame.</summary>
 internal static class ScreenCapture
 {

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Storage;
+using Minifest.Modes;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine

@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
-
 namespace Minifest;
+
+using Minifest.Content;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Storage;
 
 /// <summary>Runs the game in a desktop window.</summary>
 public static class GameWindow

@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest;
+
+using Minifest.Autoplay;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class LaunchOptions

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>Compares a facing by its rotation, so 348° and -12° are the same turn.</summary>
 static class Facing

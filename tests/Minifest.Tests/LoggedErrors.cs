@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Runtime.ExceptionServices;
-using Minifest.Engine;
 using Xunit.Sdk;
 
 namespace Minifest.Tests;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The strict check of every game harness: collects the error lines logged while it is alive (the engine logs every

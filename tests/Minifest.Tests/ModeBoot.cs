@@ -1,7 +1,10 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests;
+
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
 
 /// <summary>Boots the game straight into one mode's scene, with a record that has won that mode a number of times.</summary>
 public static class ModeBoot

@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests;
+
+using Minifest.Engine.Hosts;
 
 /// <summary>Runs written as labelled steps: a step that does not happen in time fails the test under its own name.</summary>
 public static class Steps

@@ -1,8 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench.Motion;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Tweens;
 
 /// <summary>Frame cost and steady-state allocation of tweens, animators and navigation agents.</summary>
 public static class MotionBench

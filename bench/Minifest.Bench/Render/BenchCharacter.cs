@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Bench.Render;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>A stand-in humanoid for the benchmark: rigid parts on a small rig, walking in a circle.</summary>
 internal sealed class BenchCharacter : Behaviour

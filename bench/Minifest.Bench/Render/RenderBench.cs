@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
 
 namespace Minifest.Bench.Render;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Rendering;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
 
 /// <summary>
 /// Frame times of the desktop renderer on a busy scene: 300 lit objects and 40 walking characters at 1280×720

@@ -1,6 +1,7 @@
-using Minifest.Engine.Desktop;
-
 namespace Minifest.Bench.Window;
+
+using Minifest.Engine.Desktop.Rendering;
+using Minifest.Engine.Desktop;
 
 /// <summary>The measured frames of one scene and the table row they make.</summary>
 internal sealed class SceneResult(int scene, string title)

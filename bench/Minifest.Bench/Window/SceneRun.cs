@@ -1,9 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
 
 namespace Minifest.Bench.Window;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Scenes;
+using Minifest.Modes;
 
 /// <summary>
 /// One scene of the window benchmark, in its own process: the game boots straight into the scene in a 1280×720

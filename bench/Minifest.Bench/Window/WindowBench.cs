@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Minifest.Engine.Desktop;
 
 namespace Minifest.Bench.Window;
+
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Modes;
 
 /// <summary>
 /// Frame times of every scene as a player gets them: the game in a real 1280×720 window under Xvfb, played by the

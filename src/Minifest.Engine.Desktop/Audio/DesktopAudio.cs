@@ -1,6 +1,10 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Audio;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Connects a loop's <see cref="AudioSystem"/> to the sound device. The audio device needs no window.

@@ -1,6 +1,10 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Audio;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Voices on raylib's audio device. Only made once the device is ready. One-shots and plain clips play on a

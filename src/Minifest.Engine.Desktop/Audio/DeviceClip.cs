@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Audio;
+
+using Minifest.Engine.Audio;
 
 /// <summary>
 /// One clip on the audio device: a Sound plus aliases sharing its samples, so its one-shots can overlap, and,

@@ -1,4 +1,6 @@
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Audio;
+
+using Minifest.Engine.Audio;
 
 /// <summary>
 /// Gain staging that keeps overlapping effects below full scale. raylib adds voices and clips hard at 1.0, and

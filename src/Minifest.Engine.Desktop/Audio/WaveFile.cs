@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Audio;
+
+using Minifest.Engine.Audio;
 
 /// <summary>A clip as a 16-bit PCM WAV file in raylib-owned memory, for music streams that decode from memory.</summary>
 static unsafe class WaveFile

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// One character drawn as one mesh: its rigid parts are moved into place on the CPU each frame (in engine world
@@ -81,7 +83,7 @@ internal sealed unsafe class CharacterBatch : IDisposable
             parts.Add(p);
             versions.Add(p.mesh!.version);
             var m = p.mesh;
-            partNormals.Add(m.normals.Length == m.vertexCount ? m.normals : Engine.Mesh.SmoothNormals(m.vertices, m.triangles));
+            partNormals.Add(m.normals.Length == m.vertexCount ? m.normals : Minifest.Engine.Rendering.Mesh.SmoothNormals(m.vertices, m.triangles));
         }
         if (vc == 0 || vc > ushort.MaxValue) return;
 

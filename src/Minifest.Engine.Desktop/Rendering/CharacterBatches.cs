@@ -1,4 +1,6 @@
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Rendering;
 
 /// <summary>The batch of every character drawn lately; batches of characters not drawn for a while are freed.</summary>
 internal sealed class CharacterBatches : IDisposable

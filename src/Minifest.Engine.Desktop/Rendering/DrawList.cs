@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>One mesh to draw: where, with what, and the key it sorts by.</summary>
 internal struct DrawItem

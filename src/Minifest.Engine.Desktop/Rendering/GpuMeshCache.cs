@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>A mesh as the GPU holds it.</summary>
 internal sealed class GpuMesh
@@ -27,12 +29,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     const long ForgetAfterFrames = 600;
 
-    readonly Dictionary<Engine.Mesh, GpuMesh> entries = new();
-    readonly List<Engine.Mesh> sweepScratch = new();
+    readonly Dictionary<Minifest.Engine.Rendering.Mesh, GpuMesh> entries = new();
+    readonly List<Minifest.Engine.Rendering.Mesh> sweepScratch = new();
     int nextId = 1;
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw (or is broken, which is logged once).</summary>
-    public GpuMesh? Get(Engine.Mesh mesh, long frame)
+    public GpuMesh? Get(Minifest.Engine.Rendering.Mesh mesh, long frame)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
@@ -44,7 +46,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e.valid ? e : null;
     }
 
-    void Upload(Engine.Mesh src, GpuMesh e)
+    void Upload(Minifest.Engine.Rendering.Mesh src, GpuMesh e)
     {
         Release(e);
         e.version = src.version;
@@ -60,7 +62,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 return;
             }
         }
-        Vector3[] nrm = src.normals.Length == pos.Length ? src.normals : Engine.Mesh.SmoothNormals(pos, tri);
+        Vector3[] nrm = src.normals.Length == pos.Length ? src.normals : Minifest.Engine.Rendering.Mesh.SmoothNormals(pos, tri);
         Vector2[] uv = src.uv;
         bool hasUv = uv.Length == pos.Length;
         // raylib indexes with 16 bits; bigger meshes are sent as plain triangle lists.

@@ -1,9 +1,11 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
-/// Uploads code-made textures when first drawn or after <see cref="Engine.Texture2D.Apply"/>, and frees the ones
+/// Uploads code-made textures when first drawn or after <see cref="Minifest.Engine.Rendering.Texture2D.Apply"/>, and frees the ones
 /// nothing drew for a while. Smooth textures get mipmaps, so skins stay calm on small, distant characters.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
@@ -18,8 +20,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public long lastUsed;
     }
 
-    readonly Dictionary<Engine.Texture2D, Entry> entries = new();
-    readonly List<Engine.Texture2D> sweepScratch = new();
+    readonly Dictionary<Minifest.Engine.Rendering.Texture2D, Entry> entries = new();
+    readonly List<Minifest.Engine.Rendering.Texture2D> sweepScratch = new();
     byte[] bytes = Array.Empty<byte>();
 
     /// <summary>raylib's 1×1 white texture: what untextured surfaces sample.</summary>
@@ -28,7 +30,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    public Raylib_cs.Texture2D Get(Engine.Texture2D? texture, long frame)
+    public Raylib_cs.Texture2D Get(Minifest.Engine.Rendering.Texture2D? texture, long frame)
     {
         if (texture == null) return White;
         if (!entries.TryGetValue(texture, out var e))
@@ -41,7 +43,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return e.texture.Id != 0 ? e.texture : White;
     }
 
-    void Upload(Engine.Texture2D src, Entry e)
+    void Upload(Minifest.Engine.Rendering.Texture2D src, Entry e)
     {
         int w = src.width, h = src.height;
         if (bytes.Length < w * h * 4) bytes = new byte[w * h * 4];

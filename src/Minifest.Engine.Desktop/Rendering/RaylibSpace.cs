@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// The one place where the engine's left-handed world (+z forward) becomes raylib's right-handed one: z is negated.

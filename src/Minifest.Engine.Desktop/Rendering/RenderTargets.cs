@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The GPU side of the engine's render textures, made when first drawn into or shown and kept until the renderer
@@ -8,10 +10,10 @@ namespace Minifest.Engine.Desktop;
 /// </summary>
 internal static class RenderTargets
 {
-    static readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
-    static readonly HashSet<Engine.RenderTexture> refused = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<Minifest.Engine.Rendering.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<Minifest.Engine.Rendering.RenderTexture> refused = new(ReferenceEqualityComparer.Instance);
 
-    public static RenderTexture2D? Get(Engine.RenderTexture texture)
+    public static RenderTexture2D? Get(Minifest.Engine.Rendering.RenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var target)) return target;
         if (refused.Contains(texture)) return null;

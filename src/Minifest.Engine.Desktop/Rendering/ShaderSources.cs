@@ -1,4 +1,4 @@
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the lit look: soft Lambert from one sun, a sky-to-ground ambient, a small highlight, a filtered

@@ -1,4 +1,7 @@
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// Keeps shadows only while the scene holds its frame rate: after a warm-up it times half a second of shadowed

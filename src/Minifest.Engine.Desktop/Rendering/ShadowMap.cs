@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// The sun's depth picture of the area around where the camera looks. The area is a square of

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// Small character skins copied side by side into one texture, so characters in different skins draw without a
@@ -21,7 +23,7 @@ internal sealed unsafe class SkinAtlas : IDisposable
         public Vector4 rect;
     }
 
-    readonly Dictionary<Engine.Texture2D, Slot> slots = new();
+    readonly Dictionary<Minifest.Engine.Rendering.Texture2D, Slot> slots = new();
     readonly byte[] cellPixels = new byte[Cell * Cell * 4];
     Raylib_cs.Texture2D texture;
     int usedCells;
@@ -63,7 +65,7 @@ internal sealed unsafe class SkinAtlas : IDisposable
         return true;
     }
 
-    void Copy(Engine.Texture2D t, Slot slot)
+    void Copy(Minifest.Engine.Rendering.Texture2D t, Slot slot)
     {
         int x0 = slot.cell % PerRow * Cell, y0 = slot.cell / PerRow * Cell;
         var px = t.pixels;

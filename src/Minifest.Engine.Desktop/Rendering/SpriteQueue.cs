@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// Sprite renderers in view, drawn as textured quads through raylib's batch after the opaque world:

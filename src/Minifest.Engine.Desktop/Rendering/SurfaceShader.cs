@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
 
 /// <summary>What the lit shaders need to know once per frame.</summary>
 internal struct FrameLighting
@@ -85,7 +85,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     /// <summary>The look of the next draws: texture, colour (the plain shader's tint) and the material's own values.</summary>
-    public void SetSurface(Engine.Material m, Raylib_cs.Texture2D texture, Raylib_cs.Color color, bool atlasUvs = false)
+    public void SetSurface(Minifest.Engine.Rendering.Material m, Raylib_cs.Texture2D texture, Raylib_cs.Color color, bool atlasUvs = false)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

@@ -1,7 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Rendering;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Systems;
 
 /// <summary>What the last frame drew (benchmarks and tests read it).</summary>
 internal struct RenderStats
@@ -207,7 +215,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         {
             var b = bursts[i];
             if (!b.isPlaying || !InMask(mask, b.gameObject)) continue;
-            Engine.Mesh mesh = b.pieceMesh;
+            Minifest.Engine.Rendering.Mesh mesh = b.pieceMesh;
             Material m = b.pieceMaterial;
             var pieces = b.livePieces;
             for (int p = 0; p < pieces.Length; p++)
@@ -225,7 +233,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     static bool InMask(int mask, GameObject go) => (mask & (1 << go.layer)) != 0;
 
-    void Consider(in ViewVolume view, Engine.Mesh mesh, in Matrix4x4 world, Material material, Color tint, bool castShadows, long frame)
+    void Consider(in ViewVolume view, Minifest.Engine.Rendering.Mesh mesh, in Matrix4x4 world, Material material, Color tint, bool castShadows, long frame)
     {
         Vector4 sphere = WorldBounds.Sphere(mesh.bounds, world);
         if (!view.Sees(sphere) && !(castShadows && !material.transparent && shadowMap.Touches(sphere))) return;

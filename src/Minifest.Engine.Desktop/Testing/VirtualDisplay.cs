@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Testing;
+
+using Minifest.Engine.Desktop;
 
 /// <summary>
 /// A display for window tests and benchmarks: the one in DISPLAY when it answers, else a private Xvfb server

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Testing;
 
 /// <summary>
 /// Talks to the X server as a window manager and a keyboard would: finds a process's window, sends it the standard

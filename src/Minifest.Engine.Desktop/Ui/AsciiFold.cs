@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
 
 /// <summary>
 /// Plain-letter stand-ins for characters the built-in bitmap font lacks (it covers ASCII and Latin-1):

@@ -3,7 +3,10 @@ using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>Draws images: sprites or flat (rounded) panels, whole or filled horizontally, vertically or as a clock sweep.</summary>
 internal sealed class ImagePainter(UiTextures textures)

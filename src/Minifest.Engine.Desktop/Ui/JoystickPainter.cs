@@ -2,7 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 
 /// <summary>Draws a joystick's base and knob as soft-edged circles (one smooth disc texture, scaled).</summary>
 internal sealed class JoystickPainter(UiTextures textures)

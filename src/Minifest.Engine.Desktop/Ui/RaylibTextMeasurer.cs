@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.UI;
 
 /// <summary>Measures with the fonts the UI draws with (raylib's MeasureTextEx); approximates until a window exists.</summary>
 internal sealed class RaylibTextMeasurer(UiFonts fonts) : ITextMeasurer

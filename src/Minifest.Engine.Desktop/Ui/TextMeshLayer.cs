@@ -1,6 +1,11 @@
 using System.Numerics;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 
 /// <summary>Draws the 3D labels as screen text where the main camera sees them, farthest first; under the canvases.</summary>
 internal sealed class TextMeshLayer(UiFonts fonts) : IDesktopLayer

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
 
 /// <summary>Draws single lines of text at whole pixels, with an optional outline and drop shadow.</summary>
 internal sealed class TextPainter(UiFonts fonts)

@@ -1,4 +1,7 @@
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Desktop;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// The desktop side of the user interface: draws the canvases (layer order 200) and the 3D labels (order 100) after

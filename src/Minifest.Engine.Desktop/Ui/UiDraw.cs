@@ -2,7 +2,10 @@ using System.Numerics;
 using RColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>Conversions from the engine's screen space (origin bottom-left) and colours to raylib's window pixels.</summary>
 internal static class UiDraw

@@ -1,6 +1,9 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// The UI's fonts: a TTF found on the system (DejaVu Sans, else Noto Sans, else Liberation Sans) with Latin, Latin

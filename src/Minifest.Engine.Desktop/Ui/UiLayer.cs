@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.UI;
 
 /// <summary>Draws the canvases: the UI system's drawing list, back to front, with group alpha and control states.</summary>
 internal sealed class UiLayer(UiFonts fonts, UiTextures textures) : IDesktopLayer

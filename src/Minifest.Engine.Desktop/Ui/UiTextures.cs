@@ -1,6 +1,9 @@
 using Raylib_cs;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
+
+using Minifest.Engine.Desktop.Rendering;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's CPU textures, uploaded on first use and again when their version changes.

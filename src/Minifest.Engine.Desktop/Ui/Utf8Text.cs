@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Minifest.Engine.Desktop;
+namespace Minifest.Engine.Desktop.Ui;
 
 /// <summary>A reusable zero-terminated UTF-8 copy of a piece of text, for raylib's text calls without a string per call.</summary>
 internal sealed class Utf8Text

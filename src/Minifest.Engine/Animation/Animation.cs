@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>How a simple clip player ends a play.</summary>
 public enum AnimationWrap

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 /// <summary>The keyed position, rotation and scale of one transform of the rig.</summary>
 internal sealed class ClipTrack(string path)

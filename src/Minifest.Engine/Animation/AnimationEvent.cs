@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
 
 /// <summary>
 /// A named call at a time of a clip: the animator invokes the method of that name on its object's behaviours.

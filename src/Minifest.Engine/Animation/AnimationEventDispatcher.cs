@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>Delivers a player's animation events to the behaviours of its object; a name no behaviour answers is reported once.</summary>
 internal sealed class AnimationEventDispatcher(Behaviour owner)

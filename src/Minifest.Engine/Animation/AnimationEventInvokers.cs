@@ -1,6 +1,8 @@
 using System.Reflection;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Finds, once per behaviour type and name, the method an animation event calls: a public or non-public

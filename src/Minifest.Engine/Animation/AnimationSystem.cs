@@ -1,4 +1,9 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Systems;
+using Minifest.Engine.Tweens;
 
 /// <summary>Advances animators and clip players once per frame, after tweens, so a pose written here is the frame's last word.</summary>
 public sealed class AnimationSystem : EngineSystem

@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on this object and the parts below it, cross-fading

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The states of an animated object and the rules that move between them, built in code and shared by every

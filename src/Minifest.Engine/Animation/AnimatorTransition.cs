@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// A move from one state (or any state) to another: taken when every condition holds and, with an exit time,

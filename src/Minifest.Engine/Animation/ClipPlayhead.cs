@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
 
 /// <summary>
 /// Where one play of a clip has got to, and the events its advances pass. An event fires in the advance that

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
 
 /// <summary>A player the animation system advances once per frame.</summary>
 internal interface IAnimated

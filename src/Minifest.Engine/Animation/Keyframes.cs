@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>Keys of one animated value, sorted by time; sampled by linear interpolation, held before the first and after the last.</summary>
 internal sealed class Keyframes<T> where T : struct

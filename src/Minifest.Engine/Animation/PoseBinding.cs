@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Animation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The transforms a set of clips animates, found once by path below the animated object, with the pose they

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as interleaved float samples (-1..1). Content code makes each clip once and keeps it:

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
 
 /// <summary>
 /// What the player hears, for the whole game: <see cref="volume"/> scales every sound and <see cref="pause"/>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
 
 /// <summary>
 /// The most recent sounds started in this loop, oldest first. It keeps a fixed number of entries and drops the

@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Plays clips from an object. <see cref="Play"/> starts its <see cref="clip"/> (one at a time, restarting);

@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// Turns audio sources into backend voices and keeps the record of what was played.

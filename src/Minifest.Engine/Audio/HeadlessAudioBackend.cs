@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The default backend: makes no sound, but a voice lasts as long as its clip would (length / pitch, in unscaled

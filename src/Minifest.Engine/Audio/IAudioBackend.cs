@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
 
 /// <summary>
 /// Where the audio model's voices become sound: the headless default (silent, timed by clip length) or the

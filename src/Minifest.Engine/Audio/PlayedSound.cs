@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Audio;
 
 /// <summary>
 /// One sound the audio model started: which clip, from which object, at what game time, how loud, and until when.

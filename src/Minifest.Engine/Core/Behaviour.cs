@@ -1,6 +1,10 @@
 using System.Collections;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Routines;
 
 /// <summary>
 /// Base of every scripted component. The engine calls the overridden callbacks only:

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the loop skips the rest.</summary>
 internal sealed class BehaviourTraits

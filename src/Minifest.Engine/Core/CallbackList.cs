@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>
 /// Ordered list of behaviours for one per-frame callback. Removal leaves a hole that is compacted after the

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>A piece of an object: behaviour, collider, renderer, transform...</summary>
 public abstract class Component : EngineObject

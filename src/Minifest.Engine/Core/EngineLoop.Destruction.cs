@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 public sealed partial class EngineLoop
 {

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Diagnostics;
 
 public sealed partial class EngineLoop
 {

@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Scenes;
 
 public sealed partial class EngineLoop
 {

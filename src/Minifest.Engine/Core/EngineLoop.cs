@@ -1,4 +1,9 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Input;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// The frame loop. One frame, in order:
@@ -78,7 +83,7 @@ public sealed partial class EngineLoop : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Routines = new RoutineScheduler(this);
-        Engine.Random.InitState(options.Seed);
+        Random.InitState(options.Seed);
         SceneManager.ClearListeners();
         foreach (var s in DefaultSystems.Create()) AddSystem(s);
     }

@@ -1,5 +1,4 @@
-namespace Minifest.Engine;
-
+namespace Minifest.Engine.Core;
 /// <summary>
 /// Base of everything that lives in a scene: game objects and their components.
 /// Holds the static operations behaviours call unqualified (Destroy, Instantiate, Find...).

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>
 /// Copies the saved fields of one component type into another instance, compiled once per type: values and

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Scenes;
 
 /// <summary>
 /// A node of the scene: a name, tag, layer, active flag, a transform and components.

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Scenes;
 
 /// <summary>Settings of one engine loop.</summary>
 public sealed class LoopOptions

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>The engine's one seeded generator. Integer ranges exclude the upper bound; real ranges include both.</summary>
 public static class Random

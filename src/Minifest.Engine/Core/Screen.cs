@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>The window (or headless screen) size in pixels.</summary>
 public static class Screen

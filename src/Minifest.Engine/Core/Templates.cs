@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>
 /// Deep copies of object trees. Every object of the tree is copied with its name, tag, layer, active flag,

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
 
 /// <summary>Frame and physics-step time of the current engine loop.</summary>
 public static class Time

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Core;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 public enum Space { World, Self }
 

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Diagnostics;
 
 /// <summary>The folder that holds everything the game writes (prefs, analytics, log, screenshots).</summary>
 public static class DataFolder

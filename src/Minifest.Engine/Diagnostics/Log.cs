@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

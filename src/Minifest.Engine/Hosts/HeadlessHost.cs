@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Hosts;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
 
 /// <summary>Settings of a headless run.</summary>
 public sealed class HeadlessOptions

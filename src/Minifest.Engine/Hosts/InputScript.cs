@@ -1,6 +1,9 @@
 using System.Globalization;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Hosts;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
 
 public enum ScriptAction { Down, Move, Up, Key, KeyUp, Quit, Frame }
 

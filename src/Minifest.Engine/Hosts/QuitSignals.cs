@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Hosts;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Turns SIGTERM (a desktop logout, a service stop) and SIGINT (Ctrl+C) into a request the host's frame loop

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Input;
 
 /// <summary>Gamepad buttons by their place on the pad, whatever the maker prints on them.</summary>
 public enum GamepadButton

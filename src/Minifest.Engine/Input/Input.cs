@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Input;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// What the player does this frame. Screen positions are pixels with the origin at the bottom-left

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Input;
 
 /// <summary>
 /// Raw input that a host feeds in before each frame: pointer events in window pixels (origin top-left)

@@ -1,5 +1,4 @@
-namespace Minifest.Engine;
-
+namespace Minifest.Engine.Input;
 /// <summary>Keyboard keys the game reads. Script and recording files name them by these names.</summary>
 public enum KeyCode
 {

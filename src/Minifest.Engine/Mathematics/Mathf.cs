@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Mathematics;
 
 /// <summary>Float helpers the game code leans on; angles in degrees unless a name says otherwise.</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Rotations in the left-handed world. Euler angles are degrees and apply z, then x, then y

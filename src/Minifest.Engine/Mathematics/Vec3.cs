@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Mathematics;
 
 /// <summary>Vector helpers for the left-handed world: +x right, +y up, +z forward.</summary>
 public static class Vec3

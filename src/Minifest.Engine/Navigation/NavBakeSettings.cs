@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
+
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// What <see cref="NavGrid.Bake"/> walks on and around. Floors are the top faces of boxes: the explicit

@@ -1,6 +1,11 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
 
 /// <summary>Turns floor and obstacle boxes into the cells of a <see cref="NavGrid"/>.</summary>
 internal static class NavGridBaker

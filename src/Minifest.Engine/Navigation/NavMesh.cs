@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
+
+using Minifest.Engine.Core;
 
 /// <summary>The navigation grid of the loaded scene; cleared when another scene loads.</summary>
 public static class NavMesh

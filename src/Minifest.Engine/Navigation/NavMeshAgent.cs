@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Walks its object over the scene's <see cref="NavGrid"/> to a destination: it speeds up and brakes with

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
 
 public enum NavPathStatus
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
 
 /// <summary>
 /// Path queries on one grid: A* over cell indices with a binary heap, then line-of-sight straightening.

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Navigation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// Holds the scene's navigation grid and moves the agents once per frame, after the Update callbacks and

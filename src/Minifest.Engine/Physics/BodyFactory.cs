@@ -1,11 +1,10 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>Builds the Jitter world and the Jitter bodies and shapes that stand for engine colliders and bodies.</summary>
 internal static class BodyFactory

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>, scaled by the object's world scale.</summary>
 public sealed class BoxCollider : Collider

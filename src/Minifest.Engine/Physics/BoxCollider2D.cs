@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// A rectangle of <see cref="size"/> at <see cref="offset"/> from the object's world position on the x/y plane,

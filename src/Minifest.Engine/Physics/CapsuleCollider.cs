@@ -1,7 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// A capsule around <see cref="Collider.center"/>: <see cref="height"/> is the full length including both caps,

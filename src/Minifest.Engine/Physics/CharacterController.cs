@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// An upright capsule moved by code with collide-and-slide: it stops at static colliders and kinematic bodies,

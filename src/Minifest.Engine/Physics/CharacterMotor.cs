@@ -1,10 +1,12 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Collide-and-slide for characters, with capsule sweeps through the world's tree. A move first pushes the

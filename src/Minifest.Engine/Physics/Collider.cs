@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// A shape that takes part in contacts and queries. A collider moves with the nearest enabled

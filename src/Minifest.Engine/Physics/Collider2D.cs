@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>A flat shape on the x/y plane at its object's world position, for picking with <see cref="Physics2D"/>; it has no part in the 3D world.</summary>
 public abstract class Collider2D : Behaviour

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// A Jitter shape that knows the engine collider it stands for. Jitter shapes carry no tag, and a body may

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// A contact reported to OnCollisionEnter, seen from the receiving object: <see cref="normal"/> points from the

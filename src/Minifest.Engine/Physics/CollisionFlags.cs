@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>Which parts of a character touched something during its last move.</summary>
 [Flags]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// Finds contact begins and trigger overlaps. Collisions come from Jitter's BeginCollide on the engine's bodies,

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// Moves a kinematic Jitter body to a target pose over one step by giving it the matching velocities,

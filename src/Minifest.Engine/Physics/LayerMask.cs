@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>A set of layers (bit i = layer i); layers are named through <see cref="LayerMask.SetLayerName"/>.</summary>
 public struct LayerMask(int value)

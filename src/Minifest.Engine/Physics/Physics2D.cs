@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Queries on the live 2D colliders (for picking cards at a world point). Results come nearest first; ties

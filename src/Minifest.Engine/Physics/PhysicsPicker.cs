@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Systems;
 
 /// <summary>Picks the collider under a pointer press with a ray cast from the main camera (OnMouseDown/OnMouseUp).</summary>
 internal sealed class PhysicsPicker : IPointerPicker

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>
 /// Ray casts and sphere overlaps on the world's tree, with cached filter delegates and reused lists so a query

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// One Jitter world per scene, stepped in the fixed step, single-threaded and deterministic. Each step: static

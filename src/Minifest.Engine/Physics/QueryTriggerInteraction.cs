@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>Whether a query sees trigger colliders.</summary>
 public enum QueryTriggerInteraction

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Mathematics;
 
 public readonly struct Ray(Vector3 origin, Vector3 direction)
 {

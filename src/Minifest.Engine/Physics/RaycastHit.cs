@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>Where a ray met a collider: the point, the surface normal there, and the distance along the ray.</summary>
 public readonly struct RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
 
 /// <summary>Where a 2D ray met a collider; distance 0 (and no normal) when the ray started inside it.</summary>
 public readonly struct RaycastHit2D(Collider2D collider, Vector2 point, float distance, Vector2 normal)

@@ -2,7 +2,10 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Puts its object under the simulation. A dynamic body is moved by the simulation and drives its transform;

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>World axes along or about which a body may not move.</summary>
 [Flags]

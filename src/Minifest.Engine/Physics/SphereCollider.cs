@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Collider.center"/>; its radius grows with the largest axis of the world scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
 
 /// <summary>
 /// The engine's own small bitmap font for pictures made in code: printable ASCII, 5 pixels wide, 7 tall above the

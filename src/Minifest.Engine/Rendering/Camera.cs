@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// A view into the world. Perspective (vertical field of view in degrees) or orthographic (half the

@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Draws a character made of rigid parts: every <see cref="CharacterPart"/> below this object, each on its own

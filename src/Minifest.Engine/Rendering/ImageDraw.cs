@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Drawing on textures made in code (sprites, icons, skin textures). Coordinates are pixels from the top-left,

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// The sun: a directional light shining along its transform's forward. The renderer uses the first live one;

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// How a surface looks. Materials are shared assets: every renderer holding one sees each change of it

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// Triangles built in code, in the object's local space of the left-handed world. A triangle's front is the side

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles for the primitive shapes. Triangles are wound from their vertex normals, so a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
 
 /// <summary>
 /// Low-poly primitive shapes (the software renderer pays per triangle). Sizes follow the usual engine defaults:

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
 
 /// <summary>Draws a mesh at its object's transform with a shared material.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
 
 /// <summary>
 /// The live renderers of one kind, kept without order so joining and leaving are O(1). Read-only outside the

@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// Scene-wide look: ambient light, fog and the shadow budget. A scene load puts every value back to its default,

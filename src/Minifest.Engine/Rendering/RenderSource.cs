@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// What one engine loop has to draw, for a drawing backend: the live mesh renderers, characters, sprites and

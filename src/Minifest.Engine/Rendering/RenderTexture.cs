@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
 
 /// <summary>
 /// A picture a camera draws into (<see cref="Camera.targetTexture"/>) instead of the screen. Its <see cref="texture"/>

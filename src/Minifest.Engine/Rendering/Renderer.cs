@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Base of everything the renderer draws. A renderer is drawn while it is enabled on an active object;

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// Draws a sprite as a flat picture in the world, centred on its object and lying in the object's XY plane, seen

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// A picture made in code: RGBA pixels on the CPU. The desktop backend uploads it when <see cref="version"/> changes.

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// What a camera can see, for culling on the CPU: spheres are tested in camera space against the sides of the

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering;
+
+using Minifest.Engine.Physics;
 
 /// <summary>Local boxes carried into world space.</summary>
 public static class WorldBounds

@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Routines;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// A running routine (a C# iterator) owned by a behaviour.

@@ -1,6 +1,9 @@
 using System.Collections;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Routines;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>Runs every routine in the phase its wait belongs to; see <see cref="Coroutine"/> for the rules.</summary>
 internal sealed class RoutineScheduler

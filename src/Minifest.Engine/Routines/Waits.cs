@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Routines;
 
 /// <summary>Resumes in the first frame at which this much scaled time has passed since the wait began (never in the same frame).</summary>
 public sealed class WaitForSeconds(float seconds)

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Scenes;
 
 /// <summary>The identity of a loaded scene.</summary>
 public readonly record struct Scene(int buildIndex, string name)

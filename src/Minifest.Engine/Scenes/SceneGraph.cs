@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Scenes;
+
+using Minifest.Engine.Core;
 
 /// <summary>The root objects of the loaded scene plus the persistent ones, in creation order.</summary>
 internal sealed class SceneGraph

@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Scenes;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>Scene loading: a load asked for during a frame replaces the current scene at the start of the next one.</summary>
 public static class SceneManager

@@ -1,7 +1,10 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Services;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
 
 public enum DependencyStatus { Available, Unavailable }
 

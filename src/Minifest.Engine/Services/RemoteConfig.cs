@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Services;
+
+using Minifest.Engine.Diagnostics;
 
 public enum FetchStatus { Success, Failure, Pending }
 public enum FetchFailureReason { None, Throttled, Error }

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Services;
+
+using Minifest.Engine.Mathematics;
 
 public enum AdKind { Interstitial, Rewarded }
 

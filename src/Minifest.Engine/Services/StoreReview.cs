@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Services;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>An operation of the review client that completes later.</summary>
 public sealed class ReviewOperation<T> where T : class

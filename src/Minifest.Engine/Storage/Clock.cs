@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>The local time as the game sees it, and date text in the invariant culture.</summary>
 public static class Clock

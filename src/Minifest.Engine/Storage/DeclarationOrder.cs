@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
 
 /// <summary>
 /// Puts JSON members in declaration order: base class members first, then each derived class's, each in the order of

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
 
 /// <summary>A clock that only moves when told to.</summary>
 public sealed class FixedClock(DateTime now) : IClock

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json.Serialization;
+using System.Text.Json;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
 
 /// <summary>
 /// JSON for plain records (classes with public fields), through System.Text.Json. Public fields and properties are

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The preference file on disk: one JSON object of string values. Writes go to a temporary file that is

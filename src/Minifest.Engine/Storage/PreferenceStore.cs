@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Player preferences: string values by string key, kept in memory and written to one JSON file by <see cref="Save"/>.

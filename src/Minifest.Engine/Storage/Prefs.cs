@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>The game's preferences: a facade over the current <see cref="PreferenceStore"/>.</summary>
 public static class Prefs

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// The content registry: content code registers assets, or factories that create them on first use, under

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
 
 /// <summary>The machine's local time.</summary>
 public sealed class SystemClock : IClock

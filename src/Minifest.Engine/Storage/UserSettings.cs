@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Storage;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The player's own settings that are not part of the game record: sound volume and fullscreen, each under its

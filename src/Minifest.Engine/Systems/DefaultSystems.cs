@@ -1,4 +1,12 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Systems;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Tweens;
+using Minifest.Engine.UI;
 
 /// <summary>The systems every engine loop gets, headless or in a window.</summary>
 internal static class DefaultSystems

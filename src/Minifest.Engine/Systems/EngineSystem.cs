@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Systems;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// An engine service that runs at fixed points of the frame (physics, tweens, animation, UI, audio...).

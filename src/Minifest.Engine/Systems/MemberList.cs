@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Systems;
 
 /// <summary>
 /// The live components a system walks each frame. Removal leaves a hole that <see cref="Compact"/> closes after

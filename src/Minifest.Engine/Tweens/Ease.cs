@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>Moves a transform in world or parent space along a straight line.</summary>
 internal sealed class MoveTweenCore : TweenCore

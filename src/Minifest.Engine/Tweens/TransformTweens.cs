@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
+
+using Minifest.Engine.Core;
 
 /// <summary>Tweens of a transform's position, rotation and scale. Each starts from the values it finds when it begins.</summary>
 public static class TransformTweens

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Handle to a running tween; the setters chain. Tweens are pooled, so a handle goes stale when its tween ends:

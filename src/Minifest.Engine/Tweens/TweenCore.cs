@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The pooled state behind a <see cref="Tween"/> handle: timing, loops, ease and the completion callback.

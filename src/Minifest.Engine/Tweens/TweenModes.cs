@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
 
 /// <summary>What a tween does at the end of each loop but the last.</summary>
 public enum LoopType

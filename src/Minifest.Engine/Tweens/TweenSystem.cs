@@ -1,4 +1,8 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// Advances every tween once per frame, after the Update callbacks and routines. A tween created during a

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.Tweens;
 
 /// <summary>Tweens that are not about a transform, and operations on all tweens of the running loop.</summary>
 public static class Tweens

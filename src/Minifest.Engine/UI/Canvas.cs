@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The root of a screen-space user interface. Its children are laid out in canvas units: a canvas unit is

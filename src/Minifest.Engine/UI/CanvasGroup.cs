@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Settings for a whole branch of the UI: its alpha multiplies the alpha of every graphic below it;

@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>How a control tints its graphic in each state.</summary>
 public struct ColorBlock

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
 
 /// <summary>Space kept free inside a layout's rectangle, in canvas units.</summary>
 public record struct UiPadding(float left, float right, float top, float bottom)

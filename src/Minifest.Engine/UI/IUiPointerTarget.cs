@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
 
 /// <summary>A control that takes the pointer (buttons, sliders, toggles, joysticks). Positions are screen pixels, origin bottom-left.</summary>
 internal interface IUiPointerTarget

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: x, y of its minimum corner (bottom-left in screen space), width, height.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Base of the controls the pointer presses (button, toggle, slider): interactable flag, the graphic it tints and

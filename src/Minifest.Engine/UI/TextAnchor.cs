@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>Where text sits in its rectangle (or which point of a 3D text its position is).</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>One laid-out line: a slice of the text and its width in pixels.</summary>
 public readonly record struct TextLine(int start, int length, float width);

@@ -1,4 +1,4 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>Measures one line of text as the backend draws it, so layout (wrapping, fitting) matches the pixels.</summary>
 public interface ITextMeasurer

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// A label in the 3D world (a name over a head, a score popping up). It is drawn as screen text at the place the main

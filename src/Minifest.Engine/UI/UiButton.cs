@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>
 /// A pressable control. <see cref="onDown"/> when pressed, <see cref="onUp"/> when released, <see cref="onClick"/> when

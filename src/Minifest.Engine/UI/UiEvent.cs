@@ -1,4 +1,6 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Listeners of a UI event (a click, a press...). A listener that throws is logged and the others still run;

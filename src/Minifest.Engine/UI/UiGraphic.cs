@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
 
 /// <summary>Something a canvas draws (an image, a text, a joystick); it can also catch the pointer.</summary>
 public abstract class UiGraphic : Behaviour

@@ -1,4 +1,7 @@
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 public enum ImageType { Simple, Filled }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Where a UI object sits inside its parent's rectangle (the parent's <see cref="UiRect"/>, or the canvas).

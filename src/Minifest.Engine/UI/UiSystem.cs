@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Systems;
 
 /// <summary>A graphic in drawing order with what its enclosing groups say about it.</summary>
 public readonly record struct UiDrawItem(UiGraphic graphic, float alpha, bool blocksRaycasts)

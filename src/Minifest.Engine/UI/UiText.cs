@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Text in a UI rectangle. <see cref="fontSize"/> is in canvas units (drawn at a whole number of pixels);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.UI;
 
 /// <summary>An on/off control: a click flips <see cref="isOn"/>; <see cref="checkmark"/> is shown while on.</summary>
 public sealed class UiToggle : Selectable

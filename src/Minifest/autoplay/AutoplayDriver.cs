@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Scenes;
+using Minifest.Modes;
 
 /// <summary>
 /// Runs the autoplayer before every frame: a fresh mode autoplayer for each scene visit, the shell's part on

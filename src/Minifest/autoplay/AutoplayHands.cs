@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// The autoplayer's hands: gestures queued with the delays a person needs, turned into the same raw pointer and

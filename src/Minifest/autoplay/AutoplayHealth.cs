@@ -1,7 +1,10 @@
 using System.Globalization;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// Watches the log while the game plays itself: error-level lines (except those the game writes as part of play, such

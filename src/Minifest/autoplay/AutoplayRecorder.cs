@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
 
 /// <summary>
 /// Records an autoplay run in the input-script format: each frame's time, then the raw events the hands fed that

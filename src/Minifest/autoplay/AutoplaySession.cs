@@ -1,6 +1,12 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Craft;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// One run of the game playing itself, in a window or headless: the driver before every frame, the recording

@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Autoplay;
 
 /// <summary>How the autoplayer plays: to win as a skilled player would, or ignoring the rules.</summary>
 public enum AutoplayStyle

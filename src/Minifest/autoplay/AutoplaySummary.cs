@@ -1,7 +1,11 @@
 using System.Globalization;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Content;
+using Minifest.Engine.Diagnostics;
+using Minifest.Modes.Craft;
+using Minifest.Modes;
 
 /// <summary>
 /// The autoplay run's results, from the game's own telemetry and flow: every level's start and result attributed to

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
 
 /// <summary>Plays a placeholder scene: presses Win (good) or Fail (careless) once the buttons show.</summary>
 public sealed class PlaceholderAutoplayer(AutoplayStyle style) : IAutoplayer

@@ -1,7 +1,10 @@
 using System.Diagnostics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Shell.Services;
 
 /// <summary>
 /// Makes a headless boot land on the same frame every run: the analytics check and the remote-configuration fetch

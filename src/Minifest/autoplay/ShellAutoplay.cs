@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The shell's part of the autoplayer, through the same presses a player makes: sponsor clips (closed when their close

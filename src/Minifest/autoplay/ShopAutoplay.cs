@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Autoplay;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
 
 /// <summary>
 /// One visit of the skin shop, one press per step: the cheapest locked skin the gold on screen pays for (bought and

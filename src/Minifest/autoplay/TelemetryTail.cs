@@ -1,8 +1,9 @@
-using System.Text;
 using System.Text.Json;
-using Minifest.Engine;
+using System.Text;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Engine.Diagnostics;
 
 /// <summary>One level event of the game's telemetry: its name and its game time.</summary>
 public readonly record struct TelemetryEvent(string name, double time);

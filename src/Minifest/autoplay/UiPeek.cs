@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Autoplay;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>What the autoplayer reads off the screen's controls: which button is up, and whether a tap would reach it.</summary>
 public static class UiPeek

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Content;
 
-namespace Minifest;
+using Minifest.Content.Boot;
+using Minifest.Engine.Scenes;
+using Minifest.Modes;
 
 /// <summary>The build indices of the scenes: 0 boot, 1..ModeCount the mode sequence, then the craft run.</summary>
 public static class GameScenes

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Input;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// A hold-to-grab button: pressing it picks up <see cref="cube"/> into <see cref="character"/>'s hands when the cube

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Input;
+
+using Minifest.Engine.Input;
 
 /// <summary>
 /// The keyboard's stand-in for a drag: holding W A S D or the arrows counts as a held pointer dragged that way

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Input;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
 
 /// <summary>
 /// Turns a drag on the screen into the facing the player's fighter runs along: the screen's x becomes the

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Input;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Character;
 
 /// <summary>
 /// Runs the player's character where the joystick points (its x and y on the world x and z), plays its run and

@@ -1,6 +1,18 @@
-using Minifest.Engine;
+namespace Minifest.Modes;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes.Arcade.Marble;
+using Minifest.Modes.Arcade.Memory;
+using Minifest.Modes.Arcade.PartyMatch;
+using Minifest.Modes.Arcade.Smashing;
+using Minifest.Modes.Battle;
+using Minifest.Modes.Craft;
+using Minifest.Modes.Show.Candy;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Modes.Show.TugOfWar;
 
 /// <summary>The festival's scenes in build order: a built mode replaces its planned entry here.</summary>
 public static class ModeRegistry

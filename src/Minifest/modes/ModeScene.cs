@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes;
 
-namespace Minifest;
+using Minifest.Autoplay;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// One scene of the festival as the game knows it: where it sits in the build, what it is called, what it

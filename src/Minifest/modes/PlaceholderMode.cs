@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Modes;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// Stands in for a mode that is not built yet: does the start bookkeeping, waits for the tap, then offers

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes;
+
+using Minifest.Content.Ui;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>The scene of a mode that is not built yet: a lit stage, its name, and win/fail buttons once started.</summary>
 public static class PlaceholderModeScene

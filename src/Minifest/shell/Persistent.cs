@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Shell;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>The shell's persistent singletons: the first instance stays for the whole run, later duplicates remove themselves.</summary>
 public static class Persistent

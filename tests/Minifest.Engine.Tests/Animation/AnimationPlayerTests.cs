@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Animating;
 
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+
 public class AnimationPlayerTests
 {
     const int Fps = 64;

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine.Tests.Storage;
 
 namespace Minifest.Engine.Tests.Animating;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Tests.Storage;
 
 public class AnimatorTests
 {

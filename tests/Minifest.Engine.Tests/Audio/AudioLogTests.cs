@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Tests.Audio;
 
+using Minifest.Engine.Audio;
+
 public class AudioLogTests
 {
     [Fact]

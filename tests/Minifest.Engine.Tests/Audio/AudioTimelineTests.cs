@@ -1,6 +1,11 @@
-using Minifest.Engine.Tests.Storage;
-
 namespace Minifest.Engine.Tests.Audio;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Tests.Storage;
 
 public class AudioTimelineTests
 {

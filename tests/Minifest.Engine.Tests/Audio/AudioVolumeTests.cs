@@ -1,5 +1,9 @@
 namespace Minifest.Engine.Tests.Audio;
 
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+
 public class AudioVolumeTests
 {
     static readonly AudioClip Blip = TestClips.Tone("blip", 0.25f);

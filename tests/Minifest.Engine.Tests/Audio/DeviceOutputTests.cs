@@ -1,9 +1,14 @@
 using System.Diagnostics;
-using Minifest.Engine.Desktop;
-using Minifest.Engine.Tests.Storage;
 using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Audio;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Audio;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Tests.Storage;
 
 /// <summary>Plays through raylib's device into a PulseAudio null sink and measures what came out.</summary>
 public class DeviceOutputTests(ITestOutputHelper output)

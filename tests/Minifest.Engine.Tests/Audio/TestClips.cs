@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Tests.Audio;
 
+using Minifest.Engine.Audio;
+
 /// <summary>Sine tones with short fades, as the game's generated effects are.</summary>
 static class TestClips
 {

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Rendering;
+
 public class CameraTests
 {
     [Theory]

@@ -1,5 +1,8 @@
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+
 public class FindTests : IDisposable
 {
     readonly HeadlessHost host = new(new HeadlessOptions { FirstScene = null });

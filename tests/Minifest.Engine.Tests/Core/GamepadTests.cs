@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine.Tests.UI;
 
 namespace Minifest.Engine.Tests.Core;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Tests.UI;
 
 /// <summary>The gamepad reaches the game as the keys and axes it already reads.</summary>
 public class GamepadTests

@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Hosts;
+
 public class HeadlessHostTests
 {
     [Theory]

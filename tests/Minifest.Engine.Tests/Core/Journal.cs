@@ -1,5 +1,8 @@
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+
 /// <summary>Lines written by test behaviours, in call order ("name.Callback").</summary>
 static class Journal
 {

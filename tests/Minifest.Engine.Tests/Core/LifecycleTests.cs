@@ -1,7 +1,12 @@
 using System.Collections;
-using Minifest.Engine.Tests.Storage;
 
 namespace Minifest.Engine.Tests.Core;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Tests.Storage;
 
 public class LifecycleTests
 {

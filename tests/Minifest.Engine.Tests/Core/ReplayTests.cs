@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine.Tests.Storage;
 
 namespace Minifest.Engine.Tests.Core;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Tests.Storage;
 
 public class ReplayTests
 {

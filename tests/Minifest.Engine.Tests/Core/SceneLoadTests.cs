@@ -1,6 +1,10 @@
-using Minifest.Engine.Tests.Storage;
-
 namespace Minifest.Engine.Tests.Core;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Tests.Storage;
 
 public class SceneLoadTests
 {

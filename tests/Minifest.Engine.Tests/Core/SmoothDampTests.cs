@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Mathematics;
+
 public class SmoothDampTests
 {
     [Theory]

@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
+
 public class TemplateTests
 {
     static HeadlessHost Host() => new(new HeadlessOptions { FirstScene = null });

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Core;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+
 public class TransformTests : IDisposable
 {
     readonly HeadlessHost host = new(new HeadlessOptions { FirstScene = null });

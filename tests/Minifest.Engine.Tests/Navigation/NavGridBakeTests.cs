@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Navigation;
 
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+
 public class NavGridBakeTests
 {
     [Fact]

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine.Tests.Storage;
 
 namespace Minifest.Engine.Tests.Navigation;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Tests.Storage;
 
 public class NavMeshAgentTests
 {

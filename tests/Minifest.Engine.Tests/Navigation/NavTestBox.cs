@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Navigation;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+
 /// <summary>Places box colliders for bake tests.</summary>
 static class NavTestBox
 {

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Physics;
 
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+
 public class CharacterControllerTests
 {
     // Capsule radius 0.4, height 1.8, skin 0.02: standing on ground at y = g, its centre is at g + 0.92.
@@ -166,7 +170,7 @@ public class CharacterControllerTests
                 Assert.Equal(CollisionFlags.None, cc.Move(Vector3.UnitX));
                 host.RunFrames(20);
                 Assert.Equal(inside, p());
-                Assert.False(Engine.Physics.Raycast(new Vector3(-5f, 0.3f, 0.1f), Vector3.UnitX, out var hit, 10f) && hit.collider == cc);
+                Assert.False(Physics.Raycast(new Vector3(-5f, 0.3f, 0.1f), Vector3.UnitX, out var hit, 10f) && hit.collider == cc);
                 break;
             }
         }

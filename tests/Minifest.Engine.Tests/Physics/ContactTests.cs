@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Physics;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+
 public class ContactTests
 {
     static BoxCollider Zone(Vector3 position)

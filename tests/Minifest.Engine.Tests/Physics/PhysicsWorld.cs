@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Physics;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Scenes;
+
 /// <summary>A headless loop at 50 frames per second (one physics step per frame) and quick builders for physics objects.</summary>
 static class PhysicsWorld
 {

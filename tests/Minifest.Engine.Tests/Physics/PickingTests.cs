@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Physics;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+
 public class PickingTests
 {
     sealed class Clicks : Behaviour

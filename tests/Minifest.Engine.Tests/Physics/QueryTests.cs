@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ph = Minifest.Engine.Physics;
 
 namespace Minifest.Engine.Tests.Physics;
+
+using Minifest.Engine.Physics;
+using Ph = Minifest.Engine.Physics.Physics;
 
 public class QueryTests
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine.Tests.Storage;
 
 namespace Minifest.Engine.Tests.Physics;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Tests.Storage;
 
 public class RigidbodyTests
 {
@@ -100,7 +104,7 @@ public class RigidbodyTests
         var ball = PhysicsWorld.Ball("ball", new Vector3(0f, 10f, 0f));
         host.RunFrames(10);
         ball.gameObject.SetActive(false);
-        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY));
+        Assert.False(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY));
         ball.transform.position = new Vector3(3f, 20f, 0f);
         host.RunFrames(10);
         Assert.Equal(new Vector3(3f, 20f, 0f), ball.transform.position);
@@ -109,7 +113,7 @@ public class RigidbodyTests
         Assert.Equal(0f, ball.velocity.Y);
         host.Frame();
         Assert.Equal(-9.81f * 0.02f, ball.velocity.Y, 4);
-        Assert.True(Engine.Physics.Raycast(new Vector3(3f, 30f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(3f, 30f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(ball.gameObject, hit.gameObject);
     }
 
@@ -186,7 +190,7 @@ public class RigidbodyTests
         host.RunFrames(10);
         Assert.Equal(held, ball.transform.position);
         Assert.Null(ball.GetComponent<SphereCollider>()!.attachedRigidbody);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal(held.Y + 0.5f, hit.point.Y, 3);
         ball.enabled = true;
         host.RunFrames(10);

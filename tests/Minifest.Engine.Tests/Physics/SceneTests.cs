@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Physics;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Scenes;
+
 public class SceneTests
 {
     /// <summary>Walks its character in a seeded random direction, changing every second.</summary>
@@ -14,7 +19,7 @@ public class SceneTests
         {
             if (Time.time >= until)
             {
-                float angle = Engine.Random.Range(0f, MathF.Tau);
+                float angle = Random.Range(0f, MathF.Tau);
                 heading = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 3f;
                 until = Time.time + 1f;
             }
@@ -86,15 +91,15 @@ public class SceneTests
         host.RunSeconds(3);
         Assert.Equal(0.5f, ball!.transform.position.Y, 1);
         Assert.Equal(new[] { "enter ball" }, zoneLog!.events);
-        Assert.True(Engine.Physics.Raycast(new Vector3(5f, 1f, -5f), Vector3.UnitZ));
+        Assert.True(Physics.Raycast(new Vector3(5f, 1f, -5f), Vector3.UnitZ));
 
         SceneManager.LoadScene(1);
         host.RunSeconds(2);
         Assert.Equal(0.5f, ball.transform.position.Y, 1);
         Assert.Equal(new[] { "enter ball" }, zoneLog.events);
-        Assert.False(Engine.Physics.Raycast(new Vector3(5f, 1f, -5f), Vector3.UnitZ));
-        Assert.True(Engine.Physics.Raycast(new Vector3(-5f, 1f, -5f), Vector3.UnitZ));
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 100f, -1, QueryTriggerInteraction.Ignore));
+        Assert.False(Physics.Raycast(new Vector3(5f, 1f, -5f), Vector3.UnitZ));
+        Assert.True(Physics.Raycast(new Vector3(-5f, 1f, -5f), Vector3.UnitZ));
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 100f, -1, QueryTriggerInteraction.Ignore));
         Assert.Same(ball.gameObject, hit.gameObject);
     }
 }

@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+
 public class BurstEffectTests
 {
     static BurstEffect Effect(HeadlessHost host, BurstEnd end)

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+
 public class ImageDrawTests
 {
     static Texture2D Blank(int w = 32, int h = 32) => ImageDraw.NewTexture(w, h, Color.clear);

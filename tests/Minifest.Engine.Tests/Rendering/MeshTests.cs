@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Rendering;
+
 public class MeshTests
 {
     public static TheoryData<string> Shapes => new() { "box", "sphere", "capsule", "cylinder", "plane", "quad" };

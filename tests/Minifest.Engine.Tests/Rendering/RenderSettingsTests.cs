@@ -1,5 +1,8 @@
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+
 public class RenderSettingsTests
 {
     [Fact]

@@ -1,5 +1,10 @@
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+
 /// <summary>Each loop publishes what it draws; nothing of a finished loop is left for the next one.</summary>
 public class RenderSourceTests
 {

@@ -1,6 +1,6 @@
-using Minifest.Engine.Desktop;
-
 namespace Minifest.Engine.Tests.Rendering;
+
+using Minifest.Engine.Desktop.Rendering;
 
 /// <summary>Shadows go off when shadowed frames miss the frame rate and come back once the frames leave room again.</summary>
 public class ShadowGovernorTests

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Minifest.Engine.Tests.Rendering;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+
 public class ViewVolumeTests
 {
     static Camera Cam(bool ortho = false)

@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Storage;
+
 public sealed class ClockTests : IDisposable
 {
     public void Dispose() => Clock.Current = null;

@@ -2,6 +2,8 @@ using System.Text.Json;
 
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Storage;
+
 public sealed class JsonTests
 {
     public enum Difficulty { Easy, Hard = 5 }

@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Diagnostics;
+
 /// <summary>Collects the log lines written while it is alive.</summary>
 sealed class LogCapture : IDisposable
 {

@@ -2,6 +2,9 @@ using System.Text;
 
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Storage;
+
 public sealed class PreferenceStoreTests : IDisposable
 {
     readonly TempFolder folder = new();

@@ -1,5 +1,8 @@
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Storage;
+
 public sealed class PrefsTests : IDisposable
 {
     readonly TempFolder folder = new();

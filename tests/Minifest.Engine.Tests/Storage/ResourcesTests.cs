@@ -1,5 +1,8 @@
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Storage;
+
 public sealed class ResourcesTests : IDisposable
 {
     sealed class Photo(string name)

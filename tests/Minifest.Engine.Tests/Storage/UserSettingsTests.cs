@@ -1,5 +1,10 @@
 namespace Minifest.Engine.Tests.Storage;
 
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Storage;
+
 /// <summary>Volume and fullscreen live under their own keys in prefs.json and take effect when set.</summary>
 public class UserSettingsTests : IDisposable
 {

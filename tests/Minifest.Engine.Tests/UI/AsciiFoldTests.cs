@@ -1,7 +1,8 @@
 using System.Text;
-using Minifest.Engine.Desktop;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Desktop.Ui;
 
 public class AsciiFoldTests
 {

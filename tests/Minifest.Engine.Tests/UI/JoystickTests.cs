@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
 
 public class JoystickTests
 {

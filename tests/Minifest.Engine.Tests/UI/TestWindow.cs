@@ -1,7 +1,13 @@
-using Minifest.Engine.Desktop;
 using Raylib_cs;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop.Ui;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Systems;
 
 /// <summary>
 /// A hidden raylib window that draws the desktop layers for a headless host's frames, for pixel tests.

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 
 public class TextMeshTests
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Hosts;
+using Minifest.Engine.UI;
 
 public class UiLayoutTests
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.UI;
 
 /// <summary>Builds small user interfaces for the tests; positions in canvas units.</summary>
 internal static class UiScene

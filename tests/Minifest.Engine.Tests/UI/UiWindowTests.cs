@@ -1,10 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 using RColor = Raylib_cs.Color;
 
 namespace Minifest.Engine.Tests.UI;
+
+using Minifest.Engine.Desktop.Ui;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 public class UiWindowTests(ITestOutputHelper output)
 {

@@ -1,7 +1,8 @@
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
+
+using Minifest.Engine.Desktop.Testing;
 
 /// <summary>
 /// Gives window tests a display: the one in DISPLAY, else a private Xvfb for the whole collection. Without either,

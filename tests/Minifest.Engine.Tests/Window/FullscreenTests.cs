@@ -1,8 +1,13 @@
 using System.Diagnostics;
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
 
 /// <summary>F11 fills the screen and gives the window back, as raylib reports it; the choice is remembered.</summary>
 [Collection(WindowCollection.Name)]

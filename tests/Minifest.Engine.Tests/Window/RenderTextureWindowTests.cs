@@ -3,6 +3,11 @@ using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+
 /// <summary>A camera with a target texture draws into it, not onto the screen, and a UI image shows what it drew.</summary>
 [Collection(WindowCollection.Name)]
 public class RenderTextureWindowTests(DisplayFixture display, ITestOutputHelper output)

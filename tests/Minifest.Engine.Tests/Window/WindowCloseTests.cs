@@ -1,8 +1,12 @@
 using System.Diagnostics;
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Scenes;
 
 /// <summary>A window manager's close request ends the run through the quit notification, however fast the frames are.</summary>
 [Collection(WindowCollection.Name)]

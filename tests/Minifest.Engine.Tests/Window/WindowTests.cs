@@ -1,8 +1,17 @@
 using System.Numerics;
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
 
 /// <summary>Real windows under a display: what the renderer puts on screen, read back from its screenshots.</summary>
 [Collection(WindowCollection.Name)]

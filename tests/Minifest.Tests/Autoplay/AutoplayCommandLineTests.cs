@@ -1,5 +1,8 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Autoplay;
+using Minifest;
+
 public class AutoplayCommandLineTests
 {
     [Theory]

@@ -1,6 +1,7 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Autoplay;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Diagnostics;
 
 public class AutoplayHealthTests
 {

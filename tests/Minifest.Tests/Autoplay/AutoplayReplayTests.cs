@@ -1,8 +1,13 @@
 using System.Text.Json;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Autoplay;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
 
 public class AutoplayReplayTests
 {

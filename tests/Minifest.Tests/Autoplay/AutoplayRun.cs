@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.Autoplay;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Hosts;
+using Minifest.Tests.Shell;
 
 /// <summary>A fresh game from boot with the autoplayer in charge, in a fresh data folder.</summary>
 public sealed class AutoplayRun : IDisposable

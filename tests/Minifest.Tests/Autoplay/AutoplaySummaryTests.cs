@@ -1,7 +1,12 @@
 using System.Text.Json;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Autoplay;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Diagnostics;
+using Minifest.Modes.Craft;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 public class AutoplaySummaryTests
 {

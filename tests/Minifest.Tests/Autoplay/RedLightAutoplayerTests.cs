@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using Minifest.Tests.RedLight;
-
 namespace Minifest.Tests.Autoplay;
+
+using Minifest.Autoplay;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
+using Minifest.Tests.RedLight;
 
 public class RedLightAutoplayerTests
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Navigation;
+using Minifest.Input;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 public class ArenaSetupTests
 {

@@ -1,8 +1,21 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Battle;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the arena, with handles on its managers, its fighters and its sounds.</summary>
 public sealed class BattleRun : IDisposable

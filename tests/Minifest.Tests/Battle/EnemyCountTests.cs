@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Battle;
+
+using Minifest.Modes.Battle;
 
 public class EnemyCountTests
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Battle;
+
+using Minifest.Engine.Input;
+using Minifest.Modes.Battle;
 
 public class FighterTimingTests
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Battle;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
 
 public class MatchResultTests
 {

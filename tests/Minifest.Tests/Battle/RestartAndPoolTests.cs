@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Battle;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Input;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Flow;
 
 public class RestartAndPoolTests
 {

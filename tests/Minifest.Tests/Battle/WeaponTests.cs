@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Pool;
 
 public class WeaponTests
 {

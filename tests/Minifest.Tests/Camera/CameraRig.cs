@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Camera;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Shell.Camera;
+using Minifest.Tests;
 
 /// <summary>A headless run with a player and a camera rig following it; the rig has started once built.</summary>
 public sealed class CameraRig : IDisposable

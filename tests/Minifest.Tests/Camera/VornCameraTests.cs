@@ -1,8 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
 namespace Minifest.Tests.Camera;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Shell.Camera;
 
 public class VornCameraTests
 {

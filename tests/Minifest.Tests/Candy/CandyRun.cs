@@ -1,8 +1,19 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Candy;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Show.Candy;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in the candy scene, with handles on its controller, blocks, pool and sounds.</summary>
 public sealed class CandyRun : IDisposable
@@ -45,7 +56,7 @@ public sealed class CandyRun : IDisposable
     public void Click(Vorn_BlockCandy block)
     {
         var top = block.transform.position + new Vector3(0, CandyPieces.Height(block.type), 0);
-        var screen = Minifest.Engine.Camera.main!.WorldToScreenPoint(top);
+        var screen = Camera.main!.WorldToScreenPoint(top);
         host.Tap(screen.X, Screen.height - screen.Y);
     }
 

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Candy;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.Candy;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Ui;
 
 public class CarvingTests
 {

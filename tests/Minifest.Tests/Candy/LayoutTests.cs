@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Candy;
+
+using Minifest.Engine.Physics;
+using Minifest.Modes.Show.Candy;
+using Minifest.Shell.Pool;
 
 public class LayoutTests
 {

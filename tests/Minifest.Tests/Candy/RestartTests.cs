@@ -1,6 +1,9 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Candy;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 public class RestartTests
 {

@@ -1,7 +1,20 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Character;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Sound;
+using Minifest.Tests;
 
 /// <summary>The mode controller of a test: counts the victories and fails it is told about.</summary>
 public sealed class RecordingControl : GameControl

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Character;
+
+using Minifest.Engine.Animation;
+using Minifest.Shell.Character;
 
 /// <summary>What touching the finish, a trap, a barrel or a glass pane does to a show character, through real triggers.</summary>
 public class ContactTests

@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using Minifest.Tests.RedLight;
-
 namespace Minifest.Tests.Character;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Tests.RedLight;
 
 public class PlayerMarkerTests
 {

@@ -1,7 +1,18 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Character;
+
+using Minifest.Content.Boot;
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
 
 /// <summary>The humanoid as built: its parts, its one skin, its capsule, copies of its template, its state sets.</summary>
 public class RigTests

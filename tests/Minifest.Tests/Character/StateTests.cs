@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Character;
+
+using Minifest.Shell.Character;
 
 /// <summary>The state operations modes call on a show character, and the gravity it applies to itself.</summary>
 public class StateTests

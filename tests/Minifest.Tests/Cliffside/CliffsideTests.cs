@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Cliffside;
+
+using Minifest.Content;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Shell.Flow;
 
 public class CliffsideTests
 {

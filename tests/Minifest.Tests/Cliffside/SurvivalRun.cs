@@ -1,8 +1,18 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Cliffside;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in one of the survival floors (cliffside or party match), with handles on its parts.</summary>
 public sealed class SurvivalRun : IDisposable

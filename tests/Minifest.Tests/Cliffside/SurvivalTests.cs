@@ -1,7 +1,16 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Cliffside;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>What the cliffside and party-match floors share: the clock, its ticks, the fall, and bots that walk only in play.</summary>
 public class SurvivalTests

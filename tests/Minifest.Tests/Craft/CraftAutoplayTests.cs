@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Craft;
+
+using Minifest.Autoplay;
+using Minifest.Modes.Battle;
+using Minifest.Modes.Craft;
 
 public class CraftAutoplayTests
 {

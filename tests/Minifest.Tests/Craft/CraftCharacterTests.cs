@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Modes.Craft;
 
 public class CraftCharacterTests
 {

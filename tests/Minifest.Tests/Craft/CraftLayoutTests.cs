@@ -1,6 +1,6 @@
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.Craft;
+
+using Minifest.Tests.Shell;
 
 public class CraftLayoutTests
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Craft;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.UI;
+using Minifest.Modes.Craft;
+using Minifest.Shell.Flow;
 
 public class CraftManagerTests
 {

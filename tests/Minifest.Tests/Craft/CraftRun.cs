@@ -1,8 +1,17 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Craft;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Craft;
+using Minifest.Tests.Shell;
 
 /// <summary>A booted game moved to the craft run, with handles on its manager, player, bots and panels.</summary>
 public sealed class CraftRun : IDisposable

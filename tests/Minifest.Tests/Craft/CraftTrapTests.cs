@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Modes.Craft;
 
 public class CraftTrapTests
 {

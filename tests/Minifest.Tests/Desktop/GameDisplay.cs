@@ -1,7 +1,8 @@
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
+
+using Minifest.Engine.Desktop.Testing;
 
 /// <summary>
 /// A display for the game's window tests: the one in DISPLAY, else a private Xvfb for the collection. Without

@@ -1,7 +1,11 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.Desktop;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Ui;
+using Minifest.Tests.Shell;
 
 /// <summary>A player with a gamepad starts a round, pauses and goes back with the pad alone.</summary>
 public class GamepadPlayTests

@@ -1,7 +1,8 @@
-using Minifest.Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
+
+using Minifest.Engine.Desktop.Testing;
 
 /// <summary>Closing the window, a logout's SIGTERM and Ctrl+C all keep the player's progress and end with exit code 0.</summary>
 [Collection(GameDisplayCollection.Name)]

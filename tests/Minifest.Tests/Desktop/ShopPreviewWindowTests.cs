@@ -1,11 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Engine.Desktop;
-using Minifest.Tests.Shell;
 using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
+
+using Minifest.Content;
+using Minifest.Engine.Desktop;
+using Minifest.Engine.UI;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
+using Minifest.Tests.Shell;
 
 /// <summary>The open shop in a real window: its preview and tiles show the game's own humanoid.</summary>
 [Collection(GameDisplayCollection.Name)]

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.GlassBridge;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Shell.Flow;
 
 public class CrossingTests
 {

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.GlassBridge;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 public class FlowTests
 {

@@ -1,7 +1,16 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.GlassBridge;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the glass-bridge scene, with handles on its controller, player and sounds.</summary>
 public sealed class GlassBridgeRun : IDisposable

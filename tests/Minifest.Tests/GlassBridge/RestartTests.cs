@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.GlassBridge;
+
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.GlassBridge;
+using Minifest.Shell.Flow;
 
 public class RestartTests
 {

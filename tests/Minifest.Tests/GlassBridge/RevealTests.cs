@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.GlassBridge;
+
+using Minifest.Engine.Input;
 
 public class RevealTests
 {

@@ -1,9 +1,13 @@
 using System.Collections;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 using Xunit.Sdk;
 
 namespace Minifest.Tests.Harness;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 public class StrictHarnessTests
 {

@@ -1,15 +1,22 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Input;
 
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Input;
+using Minifest.Tests;
+
 public class CharacterDriverTests
 {
-    static CharacterDriver Driver(out Minifest.Engine.Camera cam)
+    static CharacterDriver Driver(out Camera cam)
     {
         var body = new GameObject("Body");
         body.AddComponent<CharacterController>();
-        cam = new GameObject("Eye", body.transform).AddComponent<Minifest.Engine.Camera>();
+        cam = new GameObject("Eye", body.transform).AddComponent<Camera>();
         var driver = body.AddComponent<CharacterDriver>();
         driver.m_Camera = cam;
         return driver;

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Input;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Input;
+using Minifest.Tests;
 
 public class FireButtonTests
 {
@@ -18,7 +25,7 @@ public class FireButtonTests
     {
         using var errors = new LoggedErrors();
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
-        var cam = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Minifest.Engine.Camera>();
+        var cam = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 1, -5);
         var character = new GameObject("Character").transform;
         var cube = new GameObject("Cube").AddComponent<Rigidbody>();

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Arcade.Marble;
 
 public class MarbleBallTests
 {

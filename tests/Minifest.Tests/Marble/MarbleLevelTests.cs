@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Modes.Arcade.Marble;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 public class MarbleLevelTests
 {

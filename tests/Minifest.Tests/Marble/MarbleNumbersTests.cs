@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Tests.Marble;
 
+using Minifest.Modes.Arcade.Marble;
+using Minifest.Shell.Save;
+
 public class MarbleNumbersTests
 {
     public static TheoryData<string, object, object> Numbers() => new()
@@ -43,7 +46,7 @@ public class MarbleNumbersTests
         run.StartLevel();
         for (int i = 0; i < 40; i++)
         {
-            run.Target.Hit(new Minifest.Engine.GameObject("Probe Ball"));
+            run.Target.Hit(new Minifest.Engine.Core.GameObject("Probe Ball"));
             var p = run.Target.transform.position;
             Assert.InRange(p.X, -14f, 14f);
             Assert.InRange(p.Z, 40f, 80f);

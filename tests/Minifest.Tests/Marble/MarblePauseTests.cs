@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Ui;
 
 public class MarblePauseTests
 {

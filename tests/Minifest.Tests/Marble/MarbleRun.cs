@@ -1,8 +1,20 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Shell;
 
 namespace Minifest.Tests.Marble;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
+using Minifest.Engine.UI;
+using Minifest.Modes.Arcade.Marble;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in the marble scene, with handles on its controller, target, pool and sounds.</summary>
 public sealed class MarbleRun : IDisposable

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Modes.Arcade.Marble;
 
 public class MarbleThrowTests
 {

@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Memory;
+
+using Minifest.Engine.Core;
+using Minifest.Modes.Arcade.Memory;
+using Minifest.Shell.Flow;
 
 public class DeckTests
 {

@@ -1,7 +1,15 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.Memory;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Arcade.Memory;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in the memory scene, with handles on its controller and cards.</summary>
 public sealed class MemoryRun : IDisposable
@@ -36,7 +44,7 @@ public sealed class MemoryRun : IDisposable
     /// <summary>A click at a world point of the card plane, as the window shows it.</summary>
     public void ClickAt(System.Numerics.Vector3 world)
     {
-        var p = Minifest.Engine.Camera.main!.WorldToScreenPoint(world);
+        var p = Camera.main!.WorldToScreenPoint(world);
         host.Tap(p.X, Screen.height - p.Y);
     }
 

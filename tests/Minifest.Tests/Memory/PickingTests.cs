@@ -1,7 +1,10 @@
-using System.Numerics;
-using Minifest.Engine;
-
 namespace Minifest.Tests.Memory;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Arcade.Memory;
 
 public class PickingTests
 {

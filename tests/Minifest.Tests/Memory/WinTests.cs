@@ -1,6 +1,9 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Memory;
+
+using Minifest.Engine.Audio;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 public class WinTests
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Minifest.Tests.Modes;
 
+using Minifest.Modes.Kit;
+
 public class ArrowStepTests
 {
     // A 3 × 2 grid on screen, 100 px apart, y up: 0 1 2 on the top row, 3 4 5 below.

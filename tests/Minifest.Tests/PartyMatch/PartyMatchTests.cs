@@ -1,8 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
-using Minifest.Tests.Cliffside;
 
 namespace Minifest.Tests.PartyMatch;
+
+using Minifest.Content;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes.Arcade.PartyMatch;
+using Minifest.Shell.Flow;
+using Minifest.Tests.Cliffside;
 
 public class PartyMatchTests
 {

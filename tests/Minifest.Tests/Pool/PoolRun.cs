@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Pool;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Shell.Pool;
+using Minifest.Tests;
 
 /// <summary>
 /// A headless run whose boot scene holds the pool with simple templates for the registered kinds;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Pool;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Scenes;
+using Minifest.Shell.Pool;
 
 public class PoolingSystemTests
 {

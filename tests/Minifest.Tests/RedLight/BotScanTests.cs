@@ -1,6 +1,9 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
 
 public class BotScanTests
 {

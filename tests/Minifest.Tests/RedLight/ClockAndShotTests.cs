@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
 
 public class ClockAndShotTests
 {

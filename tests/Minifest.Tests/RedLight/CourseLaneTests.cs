@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Tests;
 
 /// <summary>How hard the courses are: which straight lanes from the gate to the line meet no hazard at all.</summary>
 public class CourseLaneTests

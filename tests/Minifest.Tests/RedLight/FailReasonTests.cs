@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Content;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 /// <summary>The fail card's words: each way of losing on the first course names itself.</summary>
 public class FailReasonTests

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 public class FallTests
 {

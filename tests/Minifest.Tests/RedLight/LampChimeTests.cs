@@ -1,5 +1,7 @@
 namespace Minifest.Tests.RedLight;
 
+using Minifest.Shell.Flow;
+
 public class LampChimeTests
 {
     [Fact]

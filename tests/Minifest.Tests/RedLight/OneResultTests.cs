@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests;
 
 /// <summary>Exactly one result per attempt, and nothing of a finished attempt left on the next home display.</summary>
 public class OneResultTests

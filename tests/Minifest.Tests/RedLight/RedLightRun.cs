@@ -1,7 +1,20 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Input;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in the red-light scene, with handles on its controller, player and sounds.</summary>
 public sealed class RedLightRun : IDisposable

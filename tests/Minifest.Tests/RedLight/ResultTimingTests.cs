@@ -1,6 +1,6 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Shell.Flow;
 
 /// <summary>What follows a result, and when: panels, fireworks, and the bots taken away.</summary>
 public class ResultTimingTests

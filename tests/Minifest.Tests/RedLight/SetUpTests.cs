@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
+using Minifest.Tests;
 
 public class SetUpTests
 {

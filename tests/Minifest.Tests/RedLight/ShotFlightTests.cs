@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Tests;
 
 public class ShotFlightTests
 {

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 public class SteeringTests
 {

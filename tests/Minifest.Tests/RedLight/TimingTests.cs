@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.RedLight;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 /// <summary>The numbers of the red-light game: the count-in, the light cycle, the bots' red running.</summary>
 public class TimingTests

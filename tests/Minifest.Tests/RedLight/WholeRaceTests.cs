@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.RedLight;
+
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests;
 
 public class WholeRaceTests
 {

@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Content;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
 
 public class BootAndRecordTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
 namespace Minifest.Tests.Shell;
+
+using Minifest.Shell.Pool;
 
 public class BootPoolTests
 {

@@ -1,6 +1,13 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Services;
+using Minifest.Engine.Storage;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 
 public class LevelFlowTests
 {

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Content;
+using Minifest.Engine.Scenes;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests;
 
 public class ModeRegistryTests
 {

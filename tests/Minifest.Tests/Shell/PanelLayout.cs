@@ -1,6 +1,7 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>Finds controls on a panel that overlap each other or reach past the screen's edge.</summary>
 public static class PanelLayout

@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 public class PanelLayoutTests
 {

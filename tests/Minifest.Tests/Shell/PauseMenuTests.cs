@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 public class PauseMenuTests
 {

@@ -1,5 +1,9 @@
 namespace Minifest.Tests.Shell;
 
+using Minifest.Content.Boot;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
+
 public class PlayerRecordTests
 {
     static PlayerRecord Owner(out List<string> notices, UserData? data = null)

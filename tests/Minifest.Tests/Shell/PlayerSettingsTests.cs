@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
+using Minifest.Shell.Ui;
 
 public class PlayerSettingsTests
 {

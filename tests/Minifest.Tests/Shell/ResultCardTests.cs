@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Ui;
 
 public class ResultCardTests
 {

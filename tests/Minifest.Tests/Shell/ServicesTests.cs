@@ -1,6 +1,9 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Services;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 
 /// <summary>The remote interstitial gap, the no-ads record, checkpoint names and the interstitial timer.</summary>
 public class ServicesTests

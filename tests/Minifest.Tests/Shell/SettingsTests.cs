@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Diagnostics;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Services;
 
 public class SettingsTests
 {

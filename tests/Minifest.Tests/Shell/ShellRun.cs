@@ -1,6 +1,14 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Content;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Services;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
+using Minifest.Tests;
 
 /// <summary>
 /// A headless game run in a fresh data folder, with an injectable clock and the game's real scenes.

@@ -1,6 +1,15 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Content.Boot;
+using Minifest.Content.Skins;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Systems;
+using Minifest.Engine.UI;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 /// <summary>The shop's preview humanoid and its icons, headless (nothing is drawn, the model still holds).</summary>
 public class ShopPreviewTests
@@ -29,7 +38,7 @@ public class ShopPreviewTests
         Assert.InRange(turned, SkinPreview.DegreesPerSecond - 1f, SkinPreview.DegreesPerSecond + 1f);
 
         // A camera that sees only the stage draws it into the preview's picture; the screen's camera is the scene's.
-        var cam = preview.stage.GetComponentInChildren<Engine.Camera>()!;
+        var cam = preview.stage.GetComponentInChildren<Camera>()!;
         Assert.Same(cam.targetTexture!.texture, preview.GetComponent<UiImage>()!.sprite!.texture);
         Assert.Equal(1 << ShopStage.Layer, cam.cullingMask);
         // Every renderer of the figure, its face too, is on the layer the camera draws.
@@ -37,7 +46,7 @@ public class ShopPreviewTests
         Assert.NotEmpty(faces);
         Assert.All(faces, r => Assert.Equal(ShopStage.Layer, r.gameObject.layer));
         Assert.Equal(ShopStage.Layer, preview.look.gameObject.layer);
-        Assert.NotSame(cam, Engine.Camera.main);
+        Assert.NotSame(cam, Camera.main);
         Assert.False(preview.look.castShadows);
 
         shop.Button_Shop_Close();

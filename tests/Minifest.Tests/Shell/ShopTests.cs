@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Services;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 public class ShopTests
 {

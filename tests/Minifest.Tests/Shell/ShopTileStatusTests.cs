@@ -1,6 +1,8 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Audio;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 public class ShopTileStatusTests
 {

@@ -1,6 +1,7 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Shell;
+
+using Minifest.Engine.Audio;
+using Minifest.Shell.Sound;
 
 public class SoundControllerTests
 {

@@ -1,6 +1,11 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Smashing;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Modes.Arcade.Smashing;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Ui;
 
 public class SmashingLevelTests
 {

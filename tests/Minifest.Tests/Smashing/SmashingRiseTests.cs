@@ -1,6 +1,7 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.Smashing;
+
+using Minifest.Modes.Arcade.Smashing;
+using Minifest.Shell.Save;
 
 public class SmashingRiseTests
 {

@@ -1,7 +1,18 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.Smashing;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Arcade.Smashing;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
+using Minifest.Tests;
 
 /// <summary>The booted game standing in the smashing scene, with handles on its controller, pool and sounds.</summary>
 public sealed class SmashingRun : IDisposable
@@ -62,7 +73,7 @@ public sealed class SmashingRun : IDisposable
     /// <summary>A tap at a world point, through the camera, as a player's finger would land on it.</summary>
     public void TapAt(System.Numerics.Vector3 world)
     {
-        var p = Minifest.Engine.Camera.main!.WorldToScreenPoint(world);
+        var p = Camera.main!.WorldToScreenPoint(world);
         host.Tap(p.X, Screen.height - p.Y);
         host.RunFrames(2);
     }

@@ -1,6 +1,6 @@
-using Minifest.Content.Sounds;
-
 namespace Minifest.Tests.Sounds;
+
+using Minifest.Content.Sounds;
 
 /// <summary>
 /// A rough measure of how loud a short effect sounds, for balancing effects against each other:

@@ -1,6 +1,6 @@
-using Minifest.Content.Sounds;
-
 namespace Minifest.Tests.Sounds;
+
+using Minifest.Content.Sounds;
 
 public class SoundBankTests
 {

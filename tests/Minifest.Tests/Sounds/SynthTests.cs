@@ -1,6 +1,6 @@
-using Minifest.Content.Sounds;
-
 namespace Minifest.Tests.Sounds;
+
+using Minifest.Content.Sounds;
 
 public class SynthTests
 {
@@ -39,8 +39,8 @@ public class SynthTests
     [Fact]
     public void Noise_repeats_for_a_seed_and_differs_between_seeds()
     {
-        Assert.Equal(Synth.Noise(0.1f, new Random(7)), Synth.Noise(0.1f, new Random(7)));
-        Assert.NotEqual(Synth.Noise(0.1f, new Random(7)), Synth.Noise(0.1f, new Random(8)));
+        Assert.Equal(Synth.Noise(0.1f, new System.Random(7)), Synth.Noise(0.1f, new System.Random(7)));
+        Assert.NotEqual(Synth.Noise(0.1f, new System.Random(7)), Synth.Noise(0.1f, new System.Random(8)));
     }
 
     // One pole: a tone five times beyond the cutoff comes through at about a fifth.

@@ -1,6 +1,12 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.TugOfWar;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Modes.Show.TugOfWar;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Tests;
 
 public class PullTests
 {

@@ -1,6 +1,10 @@
-using Minifest.Engine;
-
 namespace Minifest.Tests.TugOfWar;
+
+using Minifest.Engine.Core;
+using Minifest.Modes.Show.TugOfWar;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 public class RestartTests
 {

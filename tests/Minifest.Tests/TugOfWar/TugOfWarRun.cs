@@ -1,7 +1,15 @@
-using Minifest.Engine;
-using Minifest.Tests.Shell;
-
 namespace Minifest.Tests.TugOfWar;
+
+using Minifest.Content;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Hosts;
+using Minifest.Engine.Input;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Show.TugOfWar;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the tug-of-war scene, with handles on its controller, rope and sounds.</summary>
 public sealed class TugOfWarRun : IDisposable

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering.Effects;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>The shape of the pieces a burst throws.</summary>
 public enum BurstShape

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Minifest.Engine;
+namespace Minifest.Engine.Rendering.Effects;
+
+using Minifest.Engine.Mathematics;
 
 /// <summary>Ready-made bursts. Each property returns a fresh copy, free to adjust before handing it to an effect.</summary>
 public static class EffectPresets

@@ -1,7 +1,15 @@
-using System.Numerics;
-using Minifest.Engine;
+namespace Minifest.Content.Boot;
 
-namespace Minifest;
+using Minifest.Content.Character;
+using Minifest.Content.Skins;
+using Minifest.Content.Sounds;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// Scene 0: the shell's persistent singletons and panels. Its start runs the boot chain

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Content.Boot;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Shop;
 
 /// <summary>One material per catalogue skin, for dressing bots and fighters in random looks.</summary>
 public static class BotSkins

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Battle;
+using Minifest.Modes.Show.Candy;
+using Minifest.Shell.Pool;
 
 /// <summary>The object pool of scene 0 with one template per pooled kind: effects, candy pieces, the bot, the knife.</summary>
 public static class PoolStock

@@ -1,8 +1,15 @@
 using System.Numerics;
-using Minifest.Content.Sounds;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Content.Sounds;
+using Minifest.Content.Ui;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Ui;
 
 /// <summary>The victory and fail cards: a coloured ribbon with the headline, a badge, and what happened.</summary>
 public static class ResultCards

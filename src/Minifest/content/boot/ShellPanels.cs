@@ -1,7 +1,15 @@
-using System.Numerics;
-using Minifest.Engine;
+namespace Minifest.Content.Boot;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 /// <summary>The level-flow panels: loading cover, home overlay, victory and fail cards, gold and level texts.</summary>
 public static class ShellPanels

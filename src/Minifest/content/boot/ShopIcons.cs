@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Shop;
 
 /// <summary>
 /// The tiles' icons drawn from the game's own humanoid: at boot, in a window, every skin stands in one grid before

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 /// <summary>The skin shop's panel: a preview figure beside (or above, in portrait) a grid of 34 tiles.</summary>
 public static class ShopPanel

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Content.Character;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The shop's figures: real humanoids far below every scene on a layer of their own, each seen by a camera that

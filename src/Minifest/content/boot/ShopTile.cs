@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Boot;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 
 /// <summary>The template of a shop tile: icon, markers, and the gold or sponsor-clip purchase button.</summary>
 public static class ShopTile

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Character;
+
+using Minifest.Engine.Animation;
 
 /// <summary>Shorthands for authoring the humanoid's clips: evenly spaced loops of poses, mirrored sides.</summary>
 internal static class ClipKeys

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Character;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>Paints the face picture: round dark eyes with a glint, a small smile and rosy cheeks on warm cream.</summary>
 internal static class FaceTexture

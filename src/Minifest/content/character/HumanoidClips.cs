@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Content.Character;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Shell.Character;
 
 /// <summary>
 /// The humanoid's two state sets, built once and shared by every character.

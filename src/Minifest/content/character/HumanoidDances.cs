@@ -1,7 +1,7 @@
-using Minifest.Engine;
-using static Minifest.ClipKeys;
+namespace Minifest.Content.Character;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using static Minifest.Content.Character.ClipKeys;
 
 /// <summary>
 /// The victory motions: the player's jumping cheer ("Win") and the eight bot dances ("Win1".."Win8"), each

@@ -1,7 +1,7 @@
-using Minifest.Engine;
-using static Minifest.ClipKeys;
+namespace Minifest.Content.Character;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using static Minifest.Content.Character.ClipKeys;
 
 /// <summary>
 /// The everyday motions: breathing idle, run, jump, falling over backwards, the rope pull, and the fighters'

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Content.Character;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// Where characters get their looks: the player the shop's skin material, bots the catalogue's materials. The boot

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest;
+namespace Minifest.Content.Character;
 
 /// <summary>
 /// The humanoid's joints: where each part hangs from its parent (in metres, at rest, facing +z) and the path

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Character;
+
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// The humanoid's low-poly pieces, built once and shared by every character so that equal parts draw in one

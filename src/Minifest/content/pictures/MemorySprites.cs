@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Pictures;
+
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Storage;
 
 /// <summary>
 /// The festival's pictures, drawn in code and registered under "Fotos" (a picture per subject; the memory cards and

@@ -1,6 +1,6 @@
-using static Minifest.Content.Sounds.Synth;
-
 namespace Minifest.Content.Sounds;
+
+using static Minifest.Content.Sounds.Synth;
 
 public static partial class SoundBank
 {
@@ -10,7 +10,7 @@ public static partial class SoundBank
         var s = Decay(Tone(Wave.Sine, 0.18f, 400f, 370f), 0.001f, 0.035f);
         Mix(s, Decay(Tone(Wave.Sine, 0.18f, 1050f), 0.001f, 0.015f), 0f, 0.5f);
         Mix(s, Decay(Tone(Wave.Sine, 0.18f, 1900f), 0.001f, 0.008f), 0f, 0.25f);
-        Mix(s, LowPass(Crack(new Random(301), 0.01f, 200f, 0.003f), 3000f), 0f, 0.4f);
+        Mix(s, LowPass(Crack(new System.Random(301), 0.01f, 200f, 0.003f), 3000f), 0f, 0.4f);
         return Finish(Saturate(Normalize(s, 1f), 2f), 0.3f);
     }
 
@@ -23,14 +23,14 @@ public static partial class SoundBank
         var s = Silence(0.6f);
         Mix(s, fall, 0f);
         Mix(s, Decay(Tone(Wave.Sine, 0.24f, 110f, 45f), 0.002f, 0.06f), 0.36f, 1.2f);
-        Mix(s, LowPass(Crack(new Random(302), 0.08f, 40f, 0.02f), 400f), 0.36f, 0.8f);
+        Mix(s, LowPass(Crack(new System.Random(302), 0.08f, 40f, 0.02f), 400f), 0.36f, 0.8f);
         return Finish(s, 0.18f);
     }
 
     /// <summary>Explosion: a sharp front, a darkening roar and a deep boom underneath.</summary>
     public static float[] Explosion()
     {
-        var rng = new Random(303);
+        var rng = new System.Random(303);
         var s = Noise(1.1f, rng);
         LowPass(s, 4000f, 150f);
         LowPass(s, 2500f, 200f);
@@ -44,7 +44,7 @@ public static partial class SoundBank
     /// <summary>Firework: a hollow pop, then sparks crackling away.</summary>
     public static float[] Firework()
     {
-        var rng = new Random(304);
+        var rng = new System.Random(304);
         var s = Silence(0.68f);
         Mix(s, Decay(LowPass(Noise(0.1f, rng), 2500f), 0.001f, 0.02f), 0f);
         Mix(s, Decay(Tone(Wave.Sine, 0.12f, 200f, 70f), 0.001f, 0.035f), 0f, 0.9f);
@@ -62,7 +62,7 @@ public static partial class SoundBank
     /// <summary>Gunshot: a hard crack, a body thump and a short rolling tail.</summary>
     public static float[] Gunshot()
     {
-        var rng = new Random(305);
+        var rng = new System.Random(305);
         var s = LowPass(Decay(Noise(0.45f, rng), 0.0005f, 0.035f), 6000f);
         Mix(s, Decay(LowPass(Noise(0.45f, rng), 1200f), 0.005f, 0.12f), 0f, 0.35f);
         Mix(s, Decay(Tone(Wave.Sine, 0.15f, 150f, 55f), 0.001f, 0.03f), 0f, 0.6f);
@@ -72,7 +72,7 @@ public static partial class SoundBank
     /// <summary>Glass: a bright burst of breaking, then shards tinkling down.</summary>
     public static float[] Glass()
     {
-        var rng = new Random(306);
+        var rng = new System.Random(306);
         var s = Silence(0.6f);
         Mix(s, Decay(HighPass(Noise(0.25f, rng), 2500f), 0.001f, 0.05f), 0f);
         for (int i = 0; i < 18; i++)

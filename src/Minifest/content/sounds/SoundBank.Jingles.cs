@@ -1,6 +1,6 @@
-using static Minifest.Content.Sounds.Synth;
-
 namespace Minifest.Content.Sounds;
+
+using static Minifest.Content.Sounds.Synth;
 
 public static partial class SoundBank
 {
@@ -44,14 +44,14 @@ public static partial class SoundBank
     {
         var s = Tone(Wave.Sine, 0.5f, 2900f, 2850f, 32f, 0.025f);
         Tremolo(s, 32f, 0.35f);
-        Mix(s, LowPass(HighPass(Noise(0.5f, new Random(401)), 2000f), 5000f), 0f, 0.12f);
+        Mix(s, LowPass(HighPass(Noise(0.5f, new System.Random(401)), 2000f), 5000f), 0f, 0.12f);
         return Finish(Adsr(s, 0.02f, 0.05f, 0.85f, 0.08f), 0.17f);
     }
 
     /// <summary>Cheer: a crowd swelling up, many voices gliding up into a roar of breath.</summary>
     public static float[] Cheer()
     {
-        var rng = new Random(402);
+        var rng = new System.Random(402);
         var s = Noise(1.6f, rng);
         HighPass(LowPass(s, 3500f), 500f);
         Adsr(s, 0.35f, 0.4f, 0.6f, 0.6f);

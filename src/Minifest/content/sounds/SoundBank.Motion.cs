@@ -1,6 +1,6 @@
-using static Minifest.Content.Sounds.Synth;
-
 namespace Minifest.Content.Sounds;
+
+using static Minifest.Content.Sounds.Synth;
 
 public static partial class SoundBank
 {

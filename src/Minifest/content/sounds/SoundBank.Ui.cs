@@ -1,6 +1,6 @@
-using static Minifest.Content.Sounds.Synth;
-
 namespace Minifest.Content.Sounds;
+
+using static Minifest.Content.Sounds.Synth;
 
 public static partial class SoundBank
 {
@@ -8,7 +8,7 @@ public static partial class SoundBank
     public static float[] Click()
     {
         var s = Decay(Tone(Wave.Sine, 0.06f, 1500f, 850f), 0.001f, 0.012f);
-        Mix(s, Crack(new Random(101), 0.005f, 3000f, 0.001f), 0f, 0.35f);
+        Mix(s, Crack(new System.Random(101), 0.005f, 3000f, 0.001f), 0f, 0.35f);
         return Finish(s, 0.18f);
     }
 
@@ -16,14 +16,14 @@ public static partial class SoundBank
     public static float[] Tap()
     {
         var s = Decay(Tone(Wave.Triangle, 0.05f, 650f, 480f), 0.001f, 0.01f);
-        Mix(s, LowPass(Crack(new Random(102), 0.006f, 300f, 0.0015f), 2000f), 0f, 0.5f);
+        Mix(s, LowPass(Crack(new System.Random(102), 0.006f, 300f, 0.0015f), 2000f), 0f, 0.5f);
         return Finish(s, 0.15f);
     }
 
     /// <summary>Clock tick: short, hard and high, like a little metal escapement.</summary>
     public static float[] ClockTick()
     {
-        var s = LowPass(Crack(new Random(103), 0.035f, 2500f, 0.003f), 9000f);
+        var s = LowPass(Crack(new System.Random(103), 0.035f, 2500f, 0.003f), 9000f);
         Mix(s, Decay(Tone(Wave.Sine, 0.035f, 3300f), 0f, 0.006f), 0f, 0.6f);
         Mix(s, Decay(Tone(Wave.Sine, 0.035f, 4750f), 0f, 0.004f), 0f, 0.3f);
         return Finish(s, 0.2f);

@@ -1,6 +1,6 @@
-using static Minifest.Content.Sounds.Synth;
-
 namespace Minifest.Content.Sounds;
+
+using static Minifest.Content.Sounds.Synth;
 
 /// <summary>
 /// Every sound effect in the game, synthesized on demand. Each call builds a fresh buffer (callers cache it);
@@ -40,7 +40,7 @@ public static partial class SoundBank
     /// <summary>Band of air sweeping from one brightness to another, swelling in and out: throws and falls.</summary>
     static float[] Whoosh(float seconds, float fromHz, float toHz, int seed)
     {
-        var air = Noise(seconds, new Random(seed));
+        var air = Noise(seconds, new System.Random(seed));
         LowPass(air, fromHz, toHz);
         LowPass(air, fromHz, toHz);
         HighPass(air, 180f);
@@ -65,6 +65,6 @@ public static partial class SoundBank
     }
 
     /// <summary>A tiny noise burst: the contact of a hit or a spark.</summary>
-    static float[] Crack(Random rng, float seconds, float highPassHz, float tau) =>
+    static float[] Crack(System.Random rng, float seconds, float highPassHz, float tau) =>
         Decay(HighPass(Noise(seconds, rng), highPassHz), 0f, tau);
 }

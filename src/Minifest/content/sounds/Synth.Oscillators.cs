@@ -29,7 +29,7 @@ public static partial class Synth
 
     /// <summary>White noise from <paramref name="rng"/>, so a seeded generator gives the same noise every time.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Noise(float seconds, Random rng)
+    public static float[] Noise(float seconds, System.Random rng)
     {
         var s = Silence(seconds);
         // Next() is about twice as fast as NextSingle() on a seeded Random.

@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Content.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The home display's card naming the mode and how to play it. It sits low, where the start shots leave

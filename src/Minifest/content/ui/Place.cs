@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Ui;
+
+using Minifest.Engine.UI;
 
 /// <summary>Where a UI rectangle goes in its parent, in canvas units (origin bottom-left, y up).</summary>
 public readonly record struct Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)

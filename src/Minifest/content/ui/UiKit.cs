@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Content.Ui;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Shell.Sound;
+using Minifest.Shell.Ui;
 
 /// <summary>Builds the game's UI in code, in one visual style: soft colours, rounded cards, bold captions.</summary>
 public static class UiKit

@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes;
 
 /// <summary>
 /// The arena's screen: the "Alive" counter under the gold chip, and the tutorial overlay (the mode's title card with

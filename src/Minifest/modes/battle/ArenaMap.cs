@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The Klashpit: a square sand pit walled in plum, with crates, pillars and low walls to run round; its spawn

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The arena's colours: a sandy pit, plum walls, mint and coral obstacles, bright weapons.</summary>
 static class ArenaPalette

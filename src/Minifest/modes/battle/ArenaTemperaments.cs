@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Modes.Battle;
 
 /// <summary>
 /// The arena's AI levels: a hunter that chases whoever comes near, a brawler in between, a wanderer that mostly

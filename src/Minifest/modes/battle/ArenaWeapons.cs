@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// The arena's weapons in pairs: a model held in the hand and a thrown copy that flies. Entry i of the hand list

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Navigation;
 
 /// <summary>
 /// Plays the arena through the drag. Good: runs clear of anyone close enough to throw at it and of knives flying

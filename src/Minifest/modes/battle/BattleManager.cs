@@ -1,7 +1,10 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Routines;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// The arena's mode controller: counts the level, sets the number of enemies from the player's battle wins,

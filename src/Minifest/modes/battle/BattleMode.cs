@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>The arena battle: its place in the festival, its words and its builder.</summary>
 public sealed class BattleMode : ModeScene

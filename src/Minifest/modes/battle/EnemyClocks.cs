@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Modes.Battle;
 
 /// <summary>
 /// An enemy fighter's timed steps without routines: the throw's steps, the hand weapon's re-show, the hunt timers

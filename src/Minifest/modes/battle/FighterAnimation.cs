@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// How a fighter's animation state becomes the humanoid's fighter bools ("IsIdle", "IsDead", ...). Shared by the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The fighters of a match sorted into square cells once per physics step, so a search near one fighter looks at

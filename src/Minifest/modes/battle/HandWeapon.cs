@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The weapon model a fighter holds: one copy under the hand's holder, placed like the holder's first child (the

@@ -1,5 +1,4 @@
-namespace Minifest;
-
+namespace Minifest.Modes.Battle;
 /// <summary>
 /// One AI level of the arena's fighters: how far it looks for someone to hunt, how keen it is, and how long it
 /// hunts, waits and keeps its attack window open. Fields the fighters do not read are kept with the record.

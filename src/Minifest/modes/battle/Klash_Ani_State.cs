@@ -1,5 +1,4 @@
-namespace Minifest;
-
+namespace Minifest.Modes.Battle;
 /// <summary>Animation states of the fighters; the values are fixed because the craft run's states share them.</summary>
 public enum Klash_Ani_State
 {

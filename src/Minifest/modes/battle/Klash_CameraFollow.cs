@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Tweens;
 
 /// <summary>
 /// The arena camera's two poses, local to the rig that follows the player: the overview (0) and the play pose

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// A thrown weapon: flies flat in a straight line while it spins, kills the first fighter it touches, leaves a

@@ -1,8 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Navigation;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// An AI fighter: walks its navigation agent to a random waypoint, may break off to hunt a fighter that comes

@@ -1,7 +1,7 @@
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// The arena's markers: enemy spawns, wander waypoints and player spawns, each container's children shuffled

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// A pointer that stays 3 units from the player towards one enemy and looks at it until that enemy dies. The

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Battle;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Input;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the Klashpit: the walled pit with its markers and navigation surface, the player fighter, the enemy

@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Battle;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>Which spawn marker an enemy fighter took.</summary>
 public sealed class PosRegister

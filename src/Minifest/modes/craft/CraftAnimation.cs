@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Modes.Battle;
 
 /// <summary>
 /// Applies a craft character's animation state when it changed. The craft states carry the arena fighters' names

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
 
 /// <summary>
 /// Plays the craft run with the keys: Space on the start panel, R to revive, Esc back to the festival at the end.

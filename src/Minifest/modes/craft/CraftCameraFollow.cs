@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
 
 /// <summary>Carries the craft camera along behind the player, easing sideways so the course stays centred.</summary>
 public class CraftCameraFollow : Behaviour

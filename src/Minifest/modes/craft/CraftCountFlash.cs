@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>Each beat of the count-in pops in big and shrinks away; the text hides itself after the last one.</summary>
 public class CraftCountFlash : Behaviour

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The craft course: a tiled runway between low rails from the start gate to the finish, furnished with deadly

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>Numbers for the craft run's log lines, written the same on every machine.</summary>
 static class CraftFormat

@@ -1,6 +1,14 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Content.Boot;
+using Minifest.Content.Ui;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.UI;
+using Minifest.Modes;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The craft run's screen: the countdown, the start panel (what to do, Start), the count-in, and one card for

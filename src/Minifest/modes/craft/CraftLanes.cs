@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// What a runner sees of the craft course, as stretches of track to keep out of: each deadly crate, the whole

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>The craft run: outside the festival's sequence, reached from the home display; it reports no results.</summary>
 public sealed class CraftMode : ModeScene

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
 
 /// <summary>The motion rules the craft bots and the player share: the ground test and the decaying shove.</summary>
 public static class CraftMotion

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The craft course's toy-box colours: pastel track tiles, candy rails, hazard red and spring yellow.</summary>
 static class CraftPalette

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Shows the card for how the run stands — finished, knocked out, out of time — a moment after it happens, so the

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Shell.Sound;
 
 /// <summary>The push paddle's kick: it snaps out across its zone and eases back, with a thump.</summary>
 public class CraftPushKick : Behaviour

@@ -1,8 +1,17 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Input;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// Builds the craft run: the course, the manager, the player and a field of bots behind the start gate, the

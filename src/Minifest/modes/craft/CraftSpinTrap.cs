@@ -1,8 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Tweens;
 
 /// <summary>
 /// A trap part that spins a full turn a second for ever and, when it moves, slides sideways between its offsets.

@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>The tags and layers the craft course and its characters agree on.</summary>
 public static class CraftTags

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
 
 /// <summary>Something that runs the craft course and reacts to its tagged zones.</summary>
 public interface ICraftRunner

@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>The animation states of the craft characters; the same names and values as the arena's fighters.</summary>
 public enum Craft_Ani_State

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Craft;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Sound;
 
 /// <summary>The intro's end hook: the intro animation calls it as it ends, and the run begins.</summary>
 public class Craft_AnimStart : Behaviour

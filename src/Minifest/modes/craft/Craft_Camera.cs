@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
 
 /// <summary>The craft camera: holds its start pose, and after the player finishes eases to its second pose.</summary>
 public class Craft_Camera : Behaviour

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// A craft bot: runs straight ahead at its own speed while the run is going, turns away from a deadly box it sees

@@ -1,9 +1,20 @@
 using System.Collections;
 using System.Globalization;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Content;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.UI;
+using Minifest.Modes.Battle;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The craft run's manager: the start panel, the countdown and the two flags the characters obey (the countdown

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>Something a push trap can shove.</summary>
 public interface Craft_IPush

@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Input;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The player's craft runner: runs along its facing while the screen is held (the drag sets the facing, as in the

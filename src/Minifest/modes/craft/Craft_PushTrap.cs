@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
 
 /// <summary>A zone that shoves whoever runs into it.</summary>
 public class Craft_PushTrap : Behaviour

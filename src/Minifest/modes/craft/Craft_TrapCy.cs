@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>A cylinder turning about the vertical axis, sweeping its arms across the course.</summary>
 public class Craft_TrapCy : CraftSpinTrap

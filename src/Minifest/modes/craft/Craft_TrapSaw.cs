@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest;
+namespace Minifest.Modes.Craft;
 
 /// <summary>A saw blade turning about the course's forward axis.</summary>
 public class Craft_TrapSaw : CraftSpinTrap

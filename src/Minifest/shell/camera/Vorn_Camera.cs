@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Shell.Camera;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Routines;
 
 /// <summary>
 /// The camera rig of a mode scene: follows the player at the offset of the current shot, easing there with a

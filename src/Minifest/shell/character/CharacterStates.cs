@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
+namespace Minifest.Shell.Character;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// What both show characters share: the animation states a mode drives, the dead and victory flags that block

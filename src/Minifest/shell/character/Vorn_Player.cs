@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Character;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The humanoid of the show and arcade modes, for the player and for the bots (<see cref="CharacterStates.isEnemy"/>).

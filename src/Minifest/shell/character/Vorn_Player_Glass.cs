@@ -1,4 +1,6 @@
-namespace Minifest;
+namespace Minifest.Shell.Character;
+
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// A reduced show character: the same states and finish and trap contacts as <see cref="Vorn_Player"/>, but no

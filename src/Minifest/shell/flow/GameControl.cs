@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Flow;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 
 /// <summary>
 /// Base of every mode controller: the shell's one handle on the current mode, and the bookkeeping all modes

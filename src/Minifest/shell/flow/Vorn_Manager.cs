@@ -1,7 +1,18 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Flow;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Tweens;
+using Minifest.Engine.UI;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
+using Minifest.Shell.Shop;
+using Minifest.Shell;
 
 /// <summary>
 /// The level flow: owns the loading, home, victory and fail panels and the gold and level texts, and carries

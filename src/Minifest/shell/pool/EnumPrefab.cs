@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Shell.Pool;
 
 /// <summary>Kinds of pooled templates the boot scene registers; the values are fixed because level data stores them.</summary>
 public enum EnumPrefab

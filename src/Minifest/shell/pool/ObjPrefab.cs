@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Pool;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>One row of the pool's registry: the template spawned for a kind.</summary>
 public class ObjPrefab

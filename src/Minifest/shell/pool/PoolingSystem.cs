@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Pool;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Routines;
+using Minifest.Shell;
 
 /// <summary>
 /// Recycles objects that modes create and discard often. Objects are keyed by their template's name: spawning

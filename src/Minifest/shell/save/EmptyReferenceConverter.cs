@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 
-namespace Minifest;
+namespace Minifest.Shell.Save;
 
 /// <summary>Writes an asset reference as null and skips whatever a stored text holds for it.</summary>
 public sealed class EmptyReferenceConverter<T> : JsonConverter<T> where T : class

@@ -1,5 +1,4 @@
-namespace Minifest;
-
+namespace Minifest.Shell.Save;
 /// <summary>The scored modes; the enumerator name is the mode name in telemetry.</summary>
 public enum GameMode
 {

@@ -1,4 +1,7 @@
-namespace Minifest;
+namespace Minifest.Shell.Save;
+
+using Minifest.Content;
+using Minifest.Shell.Shop;
 
 /// <summary>
 /// The one owner of the player values that screens show and the shop trades in: gold, level, the next mode and the

@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Save;
 
-namespace Minifest;
+using Minifest.Content;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Shop;
 
 /// <summary>
 /// Turns a stored "gamedata" text into a record every flow can use. A text that does not parse, or holds

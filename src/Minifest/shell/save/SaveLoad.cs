@@ -1,7 +1,19 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Save;
+
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Services;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Services;
+using Minifest.Shell.Shop;
+using Minifest.Shell;
 
 /// <summary>
 /// Owns the player record: loads (or creates and mends) it at boot, saves it on pause and quit only,

@@ -1,7 +1,10 @@
 using System.Text.Json.Serialization;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Save;
+
+using Minifest.Content;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Shop;
 
 /// <summary>Preference keys of the game.</summary>
 public static class KEY

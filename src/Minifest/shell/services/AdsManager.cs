@@ -1,7 +1,14 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Services;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Services;
+using Minifest.Shell.Save;
+using Minifest.Shell;
 
 /// <summary>
 /// Ad placements: a bottom banner, interstitials with a minimum gap between them, and rewarded ads whose

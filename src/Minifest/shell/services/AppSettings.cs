@@ -1,7 +1,11 @@
 using System.Text.Json;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Services;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
 
 /// <summary>
 /// Build-time values (the ad service key and unit identifiers) and service switches. They come from

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Text;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Services;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Services;
+using Minifest.Shell.Save;
+using Minifest.Shell;
 
 /// <summary>
 /// Starts the analytics and remote-configuration services, offers one operation per telemetry event, and at the

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Services;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Shell;
 
 /// <summary>Applies the engine settings at boot and asks for the banner when the boot scene starts.</summary>
 public class Vorn_ShowAds : Behaviour

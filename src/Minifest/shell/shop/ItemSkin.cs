@@ -1,7 +1,12 @@
 using System.Globalization;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Shop;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 
 /// <summary>One shop tile: icon, price or ad progress, picked and equipped markers, purchase buttons.</summary>
 public class ItemSkin : Behaviour

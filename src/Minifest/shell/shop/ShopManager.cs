@@ -1,6 +1,11 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Shop;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
+using Minifest.Shell;
 
 /// <summary>
 /// The skin shop: one tile per catalogue row, built at boot. Picking previews a skin on the shared skin

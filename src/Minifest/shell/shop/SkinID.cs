@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Shell.Shop;
 
 /// <summary>The 34 character skins; stored as their integer value, named in shop ad placements.</summary>
 public enum SkinID

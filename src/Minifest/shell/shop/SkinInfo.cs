@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Shop;
 
-namespace Minifest;
+using Minifest.Engine.Rendering;
 
 /// <summary>One row of the skin catalogue.</summary>
 public class SkinInfo

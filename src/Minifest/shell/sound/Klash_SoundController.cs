@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Sound;
 
-namespace Minifest;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The game's one sound player: a table of named effects played as one-shots on a single source whose volume

@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Sound;
 
-namespace Minifest;
+using Minifest.Engine.Audio;
 
 /// <summary>One named sound effect: a clip (may be empty) and its volume.</summary>
 public class SoundInfor

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>Moves a rectangle between a landscape and a portrait placement as the window turns.</summary>
 public class AspectLayout : Behaviour

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Ui;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// On the victory card: the reward's coins fly in an arc from the reward line to the gold counter, which counts

@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Modes;
+using Minifest.Shell.Flow;
 
 /// <summary>Says on the fail card why the attempt ended, in the words the mode gave.</summary>
 public class FailReasonText : Behaviour

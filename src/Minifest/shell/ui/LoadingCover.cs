@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>Fills the loading bar while the cover is up, so a load always reads as progress.</summary>
 public class LoadingCover : Behaviour

@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
+using Minifest.Engine.UI;
 
 /// <summary>Esc opens it (when no panel takes Esc for itself): resume, sound on/off, quit. The game stands still meanwhile.</summary>
 public class PauseMenu : Behaviour

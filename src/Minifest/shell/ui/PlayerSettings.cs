@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Storage;
 
 /// <summary>
 /// The player's sound switch, kept in the preference store under its own key beside the record and the engine's

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Ui;
+
+using Minifest.Engine.Core;
 
 /// <summary>A gentle breathing scale, for hints that ask to be noticed ("tap to start").</summary>
 public class Pulse : Behaviour

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Services;
 
 /// <summary>The one-time rating prompt the store review asks for.</summary>
 public class ReviewPrompt : Behaviour

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Ui;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Save;
+using Minifest.Shell.Shop;
 
 /// <summary>The player's gold on the shop's own header, so prices can be weighed while shopping; follows the shop's record.</summary>
 public class ShopGoldText : Behaviour

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Ui;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Shop;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// What a shop tile says beyond its price: a standing "need N more" while the player's gold falls short, and a

@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Shop;
 
 /// <summary>
 /// The shop's preview: a real humanoid, off stage, wearing the skin material the shop shows (the picked skin),

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Shell.Ui;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>Slides a switch's knob to the side that matches its state.</summary>
 public class SwitchKnob : Behaviour

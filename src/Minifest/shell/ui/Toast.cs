@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Ui;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>A short note at the top of the screen that fades on its own (sound on/off after M).</summary>
 public class Toast : Behaviour

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// A wandering bot of the cliff and party floors: walks to a random point of its box, pauses, picks another, and

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Input;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
 
 /// <summary>
 /// The people and the view of the survival floors: the player steered by the joystick, the wandering bots (each a

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Cliffside;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// One stone head of the cliff top: in (its crown is floor) or out (sunk into the cliff). Its animator plays the

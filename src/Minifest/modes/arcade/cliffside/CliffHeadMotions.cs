@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Engine.Animation;
 
 /// <summary>
 /// The head poses. The sink begins with a shake of <see cref="WarningSeconds"/> on the spot, so a player who watches

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The screen of the survival floors: the joystick over the lower screen (shown only in play), the clock card at the
@@ -46,7 +53,7 @@ static class CliffHud
     static GameObject ClockCard(Transform canvas, out UiText clock)
     {
         var card = UiKit.Box(canvas, "Clock", Place.Top(18, 250, 92), UiKit.Ink.WithAlpha(0.72f), 28f, blocks: false);
-        clock = UiKit.Label(card.transform, Vorn_GameManager.ClockText(CliffSurvival.TimeLimit), Place.Fill(6), 62, UiKit.Gold);
+        clock = UiKit.Label(card.transform, ClockText.Of(CliffSurvival.TimeLimit), Place.Fill(6), 62, UiKit.Gold);
         clock.outlineWidth = 3f;
         clock.outlineColor = UiKit.Ink;
         card.gameObject.SetActive(false);

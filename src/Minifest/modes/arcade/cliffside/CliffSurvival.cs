@@ -1,8 +1,18 @@
 using System.Collections;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// What the cliffside and party-match controllers share: the 41-second clock with its ticks, the fall test, the
@@ -70,7 +80,7 @@ public abstract class CliffSurvival : GameControl
         isStart = false;
         timeLevel = TimeLimit;
         _timeAgo = 0;
-        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
+        if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
         objJoystick?.SetActive(false);
         objFirework?.SetActive(false);
         objHome?.SetActive(true);

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Autoplay;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays cliffside chaos with the joystick. Good keeps to the middle of a head that is up and, a person's reaction

@@ -1,8 +1,12 @@
 using System.Collections;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Routines;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// The cliffside controller: a row of stone heads toggled in a fixed rhythm under the player and the wandering

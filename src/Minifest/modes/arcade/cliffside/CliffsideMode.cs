@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Cliffside chaos: its place in the festival, its words and its builder.</summary>
 public sealed class CliffsideMode : ModeScene

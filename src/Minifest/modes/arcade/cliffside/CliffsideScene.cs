@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the cliffside scene: the row of heads over the sea, the player on the middle head, ten bots on the heads

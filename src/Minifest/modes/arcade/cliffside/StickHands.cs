@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Cliffside;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// An autoplayer's thumb on the floating joystick: presses in the stick's area and drags towards where the

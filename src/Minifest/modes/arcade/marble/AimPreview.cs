@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
 
 /// <summary>
 /// The dotted path of the throw's first metres, shown while the player aims, so a newcomer sees where a drag

@@ -1,8 +1,20 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The marble controller: a 45-second clock, a ball hanging at the launch point, and a press-drag-release (or
@@ -71,7 +83,7 @@ public class BallDragShoot : ArcadeControl
         aimDrag = null;
         keys.Reset();
         timeLevel = TimeLimit;
-        if (txtTime != null) txtTime.text = Vorn_GameManager.ClockText(timeLevel);
+        if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
         OpenLevel();
         objTut?.SetActive(false);
         objTarget?.SetActive(false);

@@ -1,9 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The target down the field: counts the balls that strike it, shows the count in 3D text, and after every hit

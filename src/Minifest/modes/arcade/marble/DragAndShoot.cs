@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Physics;
 
 /// <summary>Makes one object throwable once: press on it, drag, let go. No torque, sound or reload.</summary>
 public class DragAndShoot : Behaviour

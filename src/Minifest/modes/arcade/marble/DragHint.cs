@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
 
 /// <summary>Slides its UI piece from one place to another and starts over, the gesture the player should copy.</summary>
 public class DragHint : Behaviour

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays marbles with the pointer. Good: looks where the target stands, drags up and across towards it with a

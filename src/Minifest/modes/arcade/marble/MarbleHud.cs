@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
 
 /// <summary>The marble screen: the title card before the start, the clock during play, and the hand that shows the drag.</summary>
 static class MarbleHud
@@ -22,7 +28,7 @@ static class MarbleHud
             home = ModeTitle.Build(canvas, mode),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
-        parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", Vorn_GameManager.ClockText(BallDragShoot.TimeLimit), UiKit.Sky);
+        parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", ClockText.Of(BallDragShoot.TimeLimit), UiKit.Sky);
         parts.play.SetActive(false);
         parts.tutorial = Tutorial(canvas);
         return parts;

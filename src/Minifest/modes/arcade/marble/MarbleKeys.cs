@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Engine.Input;
 
 /// <summary>
 /// The keyboard's throw: Left/Right (or A/D) turn the aim, holding Space charges, letting go throws. Aim and

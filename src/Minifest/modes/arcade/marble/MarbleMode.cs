@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Marble shooting: its place in the festival, its words, its builder and its autoplayer.</summary>
 public sealed class MarbleMode : ModeScene

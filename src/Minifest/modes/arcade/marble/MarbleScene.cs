@@ -1,7 +1,18 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Marble;
+
+using Minifest.Content.Character;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the marble scene: a lawn lane with rails and a back net, the launch deck with the player beside the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// Lays the card objects out in rows on its own x/y plane, centred on itself, filling rows left to right from the

@@ -1,7 +1,12 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
 
 /// <summary>
 /// Turns one card over about its own vertical axis, one card at a time across the table (the controller's

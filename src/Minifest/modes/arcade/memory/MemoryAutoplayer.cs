@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays the card table at a person's pace, a pick every half second or so once the table is still. Good remembers

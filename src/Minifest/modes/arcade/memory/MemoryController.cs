@@ -1,9 +1,24 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Content.Pictures;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The memory-cards controller, on the object named "screen": deals a face-down deck of 3 or 4 pairs (by the
@@ -55,8 +70,8 @@ public class MemoryController : GameControl
     void SetUp()
     {
         NewAttempt();
-        width = Engine.Screen.width;
-        height = Engine.Screen.height;
+        width = Screen.width;
+        height = Screen.height;
         Record?.ModeData_Add(gameMode);
         OnStartLevel();
         Settings.Cards = DeckSize(Record?.ModeData_GetWin(gameMode) ?? 0);

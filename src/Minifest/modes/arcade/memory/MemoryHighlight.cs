@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The keyboard path of the card table: a glowing frame round one card, moved by the arrows over the grid;

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Memory cards: its place in the festival, its words and its builder.</summary>
 public sealed class MemoryMode : ModeScene

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
+
+using Minifest.Content.Character;
+using Minifest.Content.Pictures;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the memory scene: a game-show stage with the card wall, the player beside it, the card grid the deck is

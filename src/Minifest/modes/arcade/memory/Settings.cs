@@ -1,4 +1,4 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Memory;
 
 /// <summary>The memory deck's settings: pairs in the deck and how faces pair up.</summary>
 public static class Settings

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Engine.Animation;
 
 /// <summary>
 /// The light display's poses: "GreenLight" shows the green lamp; "RedLight" swaps it for the red one for the three

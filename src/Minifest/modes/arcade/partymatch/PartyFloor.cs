@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The party floor: a square of tiles standing over a deep pit, the stands around it beyond a gap nobody can cross,

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays party match with the joystick. Good waits where it is until a picture is called and, a person's reaction

@@ -1,8 +1,19 @@
 using System.Collections;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Content.Pictures;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Storage;
+using Minifest.Engine.UI;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The party-match controller: a floor of picture tiles under the player and the wandering bots, a light display

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Party match: its place in the festival (counted under cliffside chaos), its words and its builder.</summary>
 public sealed class PartyMatchMode : ModeScene

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.PartyMatch;
+
+using Minifest.Content.Pictures;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes.Arcade.Cliffside;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the party-match scene: the tile floor over its pit, the light display, the player and ten bots on the

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Smashing;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Sound;
 
 /// <summary>A doll: struck, it is stunned (its stun motion, too, ends back in the pool) and scores a point.</summary>
 public class DollAnimator : HamsterControl

@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Smashing;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>The hammer: its swing's last frame puts it away until the next strike.</summary>
 public class HammerAnim : Behaviour

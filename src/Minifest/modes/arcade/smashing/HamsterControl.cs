@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Smashing;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// Base of everything that rises from a hole: its hit box can be struck once per rise, and its rise (or stun)

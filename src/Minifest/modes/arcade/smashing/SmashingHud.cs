@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Smashing;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
 
 /// <summary>The smashing screen: the title card before the start, and the doll count with its popping star during play.</summary>
 static class SmashingHud

@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Smashing;
 
-namespace Minifest;
+using Minifest.Engine.Input;
 
 /// <summary>
 /// The keyboard's strikes: 1 to 9 hit the holes laid out as on a numeric keypad (7 8 9 the far row, 1 2 3 the

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Smashing;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Smashing: its place in the festival, its words, its builder and its autoplayer.</summary>
 public sealed class SmashingMode : ModeScene

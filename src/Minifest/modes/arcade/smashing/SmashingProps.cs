@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Smashing;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The things of the smashing game: the doll (the shared humanoid with a rise and a stun motion of its own), the

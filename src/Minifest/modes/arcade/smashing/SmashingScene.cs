@@ -1,7 +1,18 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Arcade.Smashing;
+
+using Minifest.Content.Character;
+using Minifest.Content.Ui;
+using Minifest.Content;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the smashing scene: a lawn with nine holes in the layout of a numeric keypad, the player watching

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Arcade.Smashing;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Sound;
 
 /// <summary>An explosive barrel: struck, it blows up and the level is lost.</summary>
 public class TntAnimator : HamsterControl

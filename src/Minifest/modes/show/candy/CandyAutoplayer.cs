@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Autoplay;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays the carving as a person would, a tap about every half second once the camera has settled over the tray:

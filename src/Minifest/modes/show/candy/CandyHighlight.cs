@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The keyboard path of the carving: a glowing frame over one of the blocks that are left, moved by the arrows;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Engine.Core;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// The four candy layouts, authored as block trees and recorded with the controller's own <c>Set_Candy</c>, one per

@@ -1,4 +1,6 @@
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Shell.Pool;
 
 /// <summary>One recorded layout: the blocks in spawn order and how many of them are breakable.</summary>
 public class CandyMatrix

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Candy carving: its place in the festival, its words and its builder.</summary>
 public sealed class CandyMode : ModeScene

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Content.Character;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Modes.Kit;
+using Minifest.Modes;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the candy-carving scene: a workshop table in a striped tent with the candy tray on it, the player behind

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.Candy;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>The candy tent: a floor, a striped back wall, the work table with its tray, and jars of sweets on shelves.</summary>
 static class CandyWorkshop

@@ -1,6 +1,11 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.Candy;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// One block of a candy layout. A press on its collider (or Space on the keyboard highlight) breaks it: a breakable

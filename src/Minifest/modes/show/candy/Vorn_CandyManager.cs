@@ -1,6 +1,14 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.Candy;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The candy-carving controller: spawns the layout the player's candy wins choose, waits for the start tap, counts

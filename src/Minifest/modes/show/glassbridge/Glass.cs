@@ -1,7 +1,12 @@
 using System.Collections;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.GlassBridge;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// One pane of the bridge. The holding pane of its row is marked when it is revealed; any other pane shatters

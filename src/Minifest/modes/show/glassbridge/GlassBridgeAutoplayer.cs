@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Crosses the bridge as a player would. Good watches the reveal and remembers which pane of each row lit up;

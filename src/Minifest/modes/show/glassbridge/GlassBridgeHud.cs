@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// The bridge's screen: the title card on the home overlay, the "watch" card while the rows light, and the two

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The bridge's materials: see-through glass, the bright reveal, and the show colours round it.</summary>
 static class GlassBridgeLook

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Show.GlassBridge;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>The glass bridge: its place in the festival, its words and its builder.</summary>
 public sealed class GlassBridgeMode : ModeScene

@@ -1,7 +1,8 @@
-using Minifest.Content.Sounds;
-using Minifest.Engine;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Content.Sounds;
+using Minifest.Engine.Audio;
+using Minifest.Shell.Sound;
 
 /// <summary>The bridge's own sound beyond the shared table: the pane that breaks.</summary>
 static class GlassBridgeSounds

@@ -1,7 +1,6 @@
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>A row of the bridge: a left and a right pane, one of which holds.</summary>
 public class Glass_Row : Behaviour

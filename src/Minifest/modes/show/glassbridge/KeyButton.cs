@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.GlassBridge;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
 
 /// <summary>
 /// Lets keys press an on-screen button. It lives on the button, so a hidden button takes no keys; a paused

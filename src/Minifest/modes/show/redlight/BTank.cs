@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Routines;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// A cannon shot: flies from its muzzle to the target's current position in <see cref="timeEnd"/> seconds whatever
@@ -40,6 +43,6 @@ public class BTank : Behaviour
         }
         while (t < timeEnd - TimeSlack);
         callback();
-        RedLightPool.Return(gameObject);
+        ScenePool.Return(gameObject);
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>The course's signals and weapons: lamp towers that count the green phase down, and the cannons with their shot.</summary>
 static class CourseSignals

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>The course's hazards. Spinning bars, sweeping blocks and pits are tagged "Trap"; barrels "Trap_Tnt".</summary>
 static class CourseTraps

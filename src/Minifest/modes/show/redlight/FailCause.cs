@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.RedLight;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Names the way of losing a hazard stands for, for the fail card: when the player's character runs into it, the

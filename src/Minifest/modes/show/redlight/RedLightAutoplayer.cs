@@ -1,7 +1,14 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Autoplay;
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.UI;
+using Minifest.Input;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Plays red light through the joystick, as a person would. "good" starts on GO! a reaction time after it shows,

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The scene's own course, the whole race when no map is added: a track from the start line to the finish arch,

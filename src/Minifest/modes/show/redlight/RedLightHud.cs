@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The red-light screen: the joystick over the lower screen, the GO!/STOP! sign (told apart by shape, icon and word,

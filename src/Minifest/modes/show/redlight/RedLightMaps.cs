@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Storage;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The four courses laid over the scene's track, one per red-light win so far (Maps/Map_1 for a first-timer up to

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>Red light, green light: its place in the festival, its words and its builder.</summary>
 public sealed class RedLightMode : ModeScene

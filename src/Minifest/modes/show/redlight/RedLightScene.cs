@@ -1,7 +1,15 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
+using Minifest.Input;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the red-light scene: the course with its gate, finish, owl, lamp towers, cannons and clock; the player

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
 
 /// <summary>Swings its object from side to side along x around where the course put it: a sweeping block.</summary>
 public class TrapSlider : Behaviour

@@ -1,6 +1,6 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.RedLight;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>Turns its object steadily about the vertical: the hub of a spinning bar.</summary>
 public class TrapSpinner : Behaviour

@@ -1,8 +1,12 @@
 using System.Collections;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// A red-light bot: runs straight along its own forward axis at its own speed while the light is green and stands

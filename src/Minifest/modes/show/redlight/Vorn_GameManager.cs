@@ -1,9 +1,25 @@
 using System.Collections;
 using System.Globalization;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Content;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.Scenes;
+using Minifest.Engine.Storage;
+using Minifest.Engine.UI;
+using Minifest.Input;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Shell.Services;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The red-light controller: sets up the gate, the bots and the course, runs the count-in and the light cycle,
@@ -42,9 +58,6 @@ public class Vorn_GameManager : GameControl
     public List<GameObject> botDead = new();
     public string? _second;
 
-    // "00:00" to "00:99", so the clock never builds a string while the race runs.
-    static readonly string[] ClockTexts = BuildClockTexts();
-
     static readonly WaitForSeconds Half = new(0.5f), CountStep = new(0.2f), One = new(1f), OneAndHalf = new(1.5f), Two = new(2f);
 
     [NonSerialized] Action? shootPlayer;
@@ -60,7 +73,7 @@ public class Vorn_GameManager : GameControl
         CheckPlayer();
         timeLevel -= Time.deltaTime;
         _second = timeLevel < 10f ? "0" : "";
-        if (txtTime != null) txtTime.text = ClockText(timeLevel);
+        if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
         if (timeLevel <= 0f)
         {
             failReason = RedLightMode.TimeUp;
@@ -72,16 +85,6 @@ public class Vorn_GameManager : GameControl
 
     /// <summary>A tap on the course (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
     static bool WantsStart() => HomeTap.Wanted();
-
-    /// <summary>The clock's text for <paramref name="seconds"/> left: "00:" and the whole seconds, two digits.</summary>
-    public static string ClockText(float seconds) => ClockTexts[Math.Clamp((int)seconds, 0, ClockTexts.Length - 1)];
-
-    static string[] BuildClockTexts()
-    {
-        var texts = new string[100];
-        for (int i = 0; i < texts.Length; i++) texts[i] = "00:" + (i < 10 ? "0" : "") + i.ToString(CultureInfo.InvariantCulture);
-        return texts;
-    }
 
     void Game_Start()
     {
@@ -127,7 +130,7 @@ public class Vorn_GameManager : GameControl
         var skins = SaveLoad.Instance;
         foreach (var start in transBot)
         {
-            var bot = RedLightPool.Spawn(objBot, transform).GetComponent<Vorn_Bot>();
+            var bot = ScenePool.Spawn(objBot, transform).GetComponent<Vorn_Bot>();
             if (bot == null) continue;
             // A bot back from an earlier race may have turned round at the finish; it must face the course again.
             bot.transform.SetPositionAndRotation(start.position, objBot.transform.rotation);
@@ -139,7 +142,7 @@ public class Vorn_GameManager : GameControl
 
     void ReturnFallen()
     {
-        foreach (var obj in botDead) RedLightPool.Return(obj);
+        foreach (var obj in botDead) ScenePool.Return(obj);
         botDead.Clear();
     }
 
@@ -250,7 +253,7 @@ public class Vorn_GameManager : GameControl
             _action();
             return;
         }
-        var shot = RedLightPool.Spawn(prefabB, transform).GetComponent<BTank>();
+        var shot = ScenePool.Spawn(prefabB, transform).GetComponent<BTank>();
         var muzzle = transCannon[Random.Range(0, transCannon.Length)];
         shot?.CreateNew(muzzle.position, _transTarget, _action);
     }
@@ -309,7 +312,7 @@ public class Vorn_GameManager : GameControl
 
     public override void RemoveAll()
     {
-        foreach (var bot in listBot) RedLightPool.Return(bot.gameObject);
+        foreach (var bot in listBot) ScenePool.Return(bot.gameObject);
         listBot.Clear();
     }
 

@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.RedLight;
 
-namespace Minifest;
+using Minifest.Engine.Audio;
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// A lamp panel that counts the green phase down: a new phase lights every lamp green, and each step turns the

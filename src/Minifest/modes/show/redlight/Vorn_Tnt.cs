@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.RedLight;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Shell.Character;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// An explosive barrel on the course (its collider is tagged "Trap_Tnt"): a character that touches it sets it off.

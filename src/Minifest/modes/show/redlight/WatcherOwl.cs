@@ -1,7 +1,12 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.RedLight;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The course's watcher: a big round owl on a pedestal past the finish. On green it turns its back to the runners;

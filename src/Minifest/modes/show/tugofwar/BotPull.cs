@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.TugOfWar;
 
-namespace Minifest;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Show.RedLight;
 
 /// <summary>
 /// A puller on the player's side of the rope. It carries the red-light bot's running behaviour unchanged (the

@@ -1,9 +1,21 @@
 using System.Collections;
 using System.Numerics;
-using Minifest.Engine;
-using Random = Minifest.Engine.Random;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.TugOfWar;
+
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.Rendering;
+using Minifest.Engine.Routines;
+using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Character;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Pool;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The tug-of-war controller: after a three-second countdown every tap pulls the rope a little and every
@@ -129,7 +141,7 @@ public class KeoCoManager : GameControl
         var save = SaveLoad.Instance;
         foreach (var slot in transBot)
         {
-            var bot = RedLightPool.Spawn(objBot, slot).GetComponent<BotPull>();
+            var bot = ScenePool.Spawn(objBot, slot).GetComponent<BotPull>();
             if (bot == null) continue;
             bot.transform.SetParent(slot, worldPositionStays: false);
             bot.transform.localPosition = Vector3.Zero;
@@ -218,7 +230,7 @@ public class KeoCoManager : GameControl
 
     public override void RemoveAll()
     {
-        foreach (var bot in listBot) RedLightPool.Return(bot.gameObject);
+        foreach (var bot in listBot) ScenePool.Return(bot.gameObject);
         listBot.Clear();
     }
 }

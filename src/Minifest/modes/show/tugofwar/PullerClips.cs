@@ -1,7 +1,9 @@
-using Minifest.Engine;
-using static Minifest.ClipKeys;
+namespace Minifest.Modes.Show.TugOfWar;
 
-namespace Minifest;
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Shell.Character;
+using static Minifest.Content.Character.ClipKeys;
 
 /// <summary>
 /// The rope pullers' state set: "Idle" is the stance on the rope, "Pull" a hard heave that settles back into

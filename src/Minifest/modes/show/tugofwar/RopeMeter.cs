@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.TugOfWar;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>Shows where the rope's flag stands between the player's line (left) and the other side's line (right).</summary>
 public class RopeMeter : Behaviour

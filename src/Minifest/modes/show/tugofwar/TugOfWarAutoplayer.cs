@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.TugOfWar;
+
+using Minifest.Autoplay;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Shell.Flow;
 
 /// <summary>
 /// Pulls as a person would: taps anywhere on the scene or presses Space once the countdown is over. Good keeps

@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.TugOfWar;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The tug-of-war screen: the title card on the home overlay, the countdown, and during the pull the power

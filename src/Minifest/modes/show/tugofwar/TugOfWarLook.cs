@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Show.TugOfWar;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The tug of war's materials: two show platforms, the pit between them, the rope and its flag.</summary>
 static class TugOfWarLook

@@ -1,4 +1,9 @@
-namespace Minifest;
+namespace Minifest.Modes.Show.TugOfWar;
+
+using Minifest.Autoplay;
+using Minifest.Content;
+using Minifest.Modes;
+using Minifest.Shell.Save;
 
 /// <summary>The tug of war: its place in the festival, its words and its builder.</summary>
 public sealed class TugOfWarMode : ModeScene

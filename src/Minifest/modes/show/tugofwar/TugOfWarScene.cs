@@ -1,7 +1,16 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Show.TugOfWar;
+
+using Minifest.Content.Character;
+using Minifest.Engine.Animation;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
+using Minifest.Modes.Kit;
+using Minifest.Shell.Character;
+using Minifest.Shell.Save;
 
 /// <summary>
 /// Builds the tug-of-war scene along +z: the player's platform with the player at the front and four puller

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
+using Minifest.Shell.Flow;
 
 /// <summary>The tap that starts a show mode from its home overlay: a press on the scene (not on a control), or Space/Enter that no button took.</summary>
 static class HomeTap

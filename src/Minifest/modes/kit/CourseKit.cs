@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Physics;
+using Minifest.Engine.Rendering;
 
 /// <summary>Builds the red-light course out of primitive pieces: shapes on their own objects, solid walls, tagged triggers.</summary>
 static class CourseKit

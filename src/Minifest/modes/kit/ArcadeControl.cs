@@ -1,6 +1,12 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Input;
+using Minifest.Engine.UI;
+using Minifest.Shell.Camera;
+using Minifest.Shell.Flow;
+using Minifest.Shell.Save;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The level sequence every arcade mode runs: the start bookkeeping with the home display and the start shot,

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering.Effects;
 
 /// <summary>The fireworks of an arcade win: one burst on the object and one either side, hidden until shown.</summary>
 public static class ArcadeFireworks

@@ -1,6 +1,10 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
+using Minifest.Modes;
 
 /// <summary>
 /// A mode's own start overlay: the whole screen is its tap-to-start control (Space/Enter press it too), under the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Input;
 
 /// <summary>
 /// The keyboard path over pieces laid out on screen (blocks, cards): an arrow moves a highlight to the nearest

@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>
 /// Keeps a play area in view however narrow the window: widens the camera's view just enough that a half-width

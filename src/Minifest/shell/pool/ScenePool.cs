@@ -1,13 +1,13 @@
-using Minifest.Engine;
+namespace Minifest.Shell.Pool;
 
-namespace Minifest;
+using Minifest.Engine.Core;
 
 /// <summary>
 /// The red-light scene's use of the game's object pool. A copy in use is kept under the scene's controller, so it
 /// goes down with the scene instead of following the persistent pool into the next one. A game without a pool
 /// gets fresh copies that are destroyed when done.
 /// </summary>
-static class RedLightPool
+static class ScenePool
 {
     public static GameObject Spawn(GameObject template, Transform keeper)
     {

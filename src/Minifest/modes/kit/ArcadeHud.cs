@@ -1,6 +1,9 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.UI;
 
 /// <summary>The screen piece every arcade mode shows: the pill of its clock or score.</summary>
 public static class ArcadeHud

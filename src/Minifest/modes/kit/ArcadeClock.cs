@@ -1,6 +1,8 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Engine.Core;
+using Minifest.Engine.UI;
+using Minifest.Shell.Sound;
 
 /// <summary>
 /// The arcade modes' count-down clock: it runs down by the frame, shows "00:ss", and over its last ten seconds
@@ -20,7 +22,7 @@ public static class ArcadeClock
             Tick(timeLevel, ref timeAgo);
         }
         else second = "";
-        if (text != null) text.text = Vorn_GameManager.ClockText(timeLevel);
+        if (text != null) text.text = ClockText.Of(timeLevel);
         return timeLevel <= 0f;
     }
 

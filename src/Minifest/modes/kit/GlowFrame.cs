@@ -1,7 +1,10 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The keyboard highlight of a mode: four glowing bars round a rectangle on the frame's local x/z plane, hidden at first.</summary>
 public static class GlowFrame

@@ -1,6 +1,7 @@
-using Minifest.Engine;
+namespace Minifest.Modes.Kit;
 
-namespace Minifest;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
 
 /// <summary>The red-light course's colours, shared by every piece that wears them.</summary>
 static class CoursePalette

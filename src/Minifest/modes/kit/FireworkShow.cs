@@ -1,7 +1,9 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Rendering.Effects;
 
 /// <summary>The victory fireworks of a mode: three shells side by side, the middle one higher, that go off when shown.</summary>
 public static class FireworkShow

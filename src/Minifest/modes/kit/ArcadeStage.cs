@@ -1,7 +1,13 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering.Effects;
+using Minifest.Engine.UI;
+using Minifest.Shell.Camera;
 
 /// <summary>
 /// The pieces every arcade scene sets up the same way: the soft daylight of the festival, the show camera on the

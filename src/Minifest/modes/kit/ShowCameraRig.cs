@@ -1,7 +1,11 @@
 using System.Numerics;
-using Minifest.Engine;
 
-namespace Minifest;
+namespace Minifest.Modes.Kit;
+
+using Minifest.Engine.Core;
+using Minifest.Engine.Mathematics;
+using Minifest.Engine.Rendering;
+using Minifest.Shell.Camera;
 
 /// <summary>The offsets and turns of a scene's show-camera shots: start, play and end.</summary>
 public readonly record struct CameraShots(
