@@ -1,7 +1,8 @@
 namespace Minifest;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -78,7 +79,7 @@ public static class CommandLine
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             FramesPerSecond = o.fps,
             Width = o.width,
@@ -100,5 +101,5 @@ public static class CommandLine
 
     /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
     public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
-        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, ModeRegistry.Modes, o.recordPath) : null;
 }

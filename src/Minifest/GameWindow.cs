@@ -1,6 +1,6 @@
 namespace Minifest;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
@@ -14,7 +14,7 @@ public static class GameWindow
         using var autoplay = CommandLine.StartAutoplay(o);
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             Width = o.width,
             Height = o.height,

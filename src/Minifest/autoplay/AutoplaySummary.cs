@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Minifest.Autoplay;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Modes.Craft;
 using Minifest.Modes;
@@ -16,7 +16,7 @@ using Minifest.Modes;
 public sealed class AutoplaySummary
 {
     public const string Prefix = "autoplay: ";
-    public static string CraftScene => ModeRegistry.ByIndex(GameScenes.Craft)!.SceneName;
+    public static string CraftScene => GameScenes.CraftName;
 
     /// <summary>One scene's tally.</summary>
     public sealed class Tally
@@ -105,8 +105,8 @@ public sealed class AutoplaySummary
     public void OnCraft(string ending, double time)
     {
         if (double.IsNaN(craftStart)) return;
-        if (ending == Craft_GameManager.Dead) craftFell = true;
-        else CraftEnded(ending == Craft_GameManager.EndGame, time);
+        if (ending == CraftMode.Dead) craftFell = true;
+        else CraftEnded(ending == CraftMode.EndGame, time);
     }
 
     void CraftEnded(bool won, double time)

@@ -2,8 +2,9 @@ using System.Text.Json;
 
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Save;
@@ -30,7 +31,7 @@ public class AutoplayReplayTests
 
             using var replay = new ShellRun();
             using var settle = new ServiceSettle();
-            using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
+            using var host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
             host.BeforeFrame = settle.BeforeFrame;
             Assert.True(host.RunUntil(() => host.QuitRequested, 400), "the replay did not reach the recorded quit");
             host.Quit();

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest.Engine.Diagnostics;
 using Minifest.Modes.Craft;
@@ -86,13 +87,13 @@ public class AutoplaySummaryTests
         var summary = new AutoplaySummary();
         string craft = AutoplaySummary.CraftScene;
         summary.OnSceneStarted(craft, 30);
-        summary.OnCraft(Craft_GameManager.Dead, 35);
-        summary.OnCraft(Craft_GameManager.Dead, 38);
-        summary.OnCraft(Craft_GameManager.TimeUp, 42);
+        summary.OnCraft(CraftMode.Dead, 35);
+        summary.OnCraft(CraftMode.Dead, 38);
+        summary.OnCraft(CraftMode.TimeUp, 42);
         summary.OnSceneStarted(craft, 50);
-        summary.OnCraft(Craft_GameManager.EndGame, 68);
+        summary.OnCraft(CraftMode.EndGame, 68);
         summary.OnSceneStarted(craft, 70);
-        summary.OnCraft(Craft_GameManager.Dead, 75);
+        summary.OnCraft(CraftMode.Dead, 75);
         summary.OnSceneStarted("RedLight", 80);
 
         var tally = summary.Of(craft);

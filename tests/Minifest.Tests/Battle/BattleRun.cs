@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Tests.Battle;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
 using Minifest.Engine.Hosts;
@@ -72,7 +73,7 @@ public sealed class BattleRun : IDisposable
     /// <summary>Lets the autoplayer of <paramref name="style"/> play from now on.</summary>
     public void Autoplay(AutoplayStyle style, int seed)
     {
-        autoplay = new AutoplayDriver(host.Loop, style, seed);
+        autoplay = new AutoplayDriver(host.Loop, style, seed, ModeRegistry.Modes);
         host.BeforeFrame = autoplay.BeforeFrame;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Marble;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
 using Minifest.Engine.Hosts;
@@ -29,7 +29,7 @@ public sealed class MarbleRun : IDisposable
         shell = new ShellRun(storedRecord: Json.ToJson(record));
         try
         {
-            host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7, Width = width, Height = height });
+            host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = 7, Width = width, Height = height });
             shell.host = host;
             Assert.True(host.RunUntil(() => GameControl.Instance is BallDragShoot && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach the marble scene");
             host.RunFrames(2);

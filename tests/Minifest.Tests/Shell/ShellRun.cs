@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Services;
@@ -51,7 +51,7 @@ public sealed class ShellRun : IDisposable
     /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
     public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
     {
-        var scenes = GameScenes.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
+        var scenes = ModeRegistry.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
         host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height });
         host.Frame();
         // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.TugOfWar;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Minifest.Modes.Craft;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -25,8 +25,6 @@ public class Craft_GameManager : Behaviour
 {
     public static Craft_GameManager? Ins;
 
-    public const string EndGame = "End game", TimeUp = "Time Up", Dead = "Dead";
-
     public GameObject? panelStart;
     public List<GameObject> listEnemy = new();
     public bool isStartGame;
@@ -39,9 +37,6 @@ public class Craft_GameManager : Behaviour
 
     /// <summary>The intro that runs between the start panel and the run; without one the start sets the run going at once.</summary>
     public Animation? intro;
-
-    /// <summary>Raised with "End game", "Time Up" or "Dead" as the run ends or stops.</summary>
-    public static event Action<string>? RunEnded;
 
     [NonSerialized] int shownSeconds = int.MinValue;
 
@@ -110,7 +105,7 @@ public class Craft_GameManager : Behaviour
         Craft_Camera.Instance?.Set_Play();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
         foreach (var f in fireworks) f.Play();
-        Report(EndGame);
+        Report(CraftMode.EndGame);
     }
 
     public void Game_TimeUp()
@@ -118,12 +113,12 @@ public class Craft_GameManager : Behaviour
         isStartGame = false;
         isGamePlaying = false;
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TimeEnd);
-        Report(TimeUp);
+        Report(CraftMode.TimeUp);
     }
 
     public void Game_Dead()
     {
-        Report(Dead);
+        Report(CraftMode.Dead);
         isStartGame = false;
         isGamePlaying = false;
     }
@@ -216,6 +211,6 @@ public class Craft_GameManager : Behaviour
     static void Report(string what)
     {
         Log.Warning(what);
-        RunEnded?.Invoke(what);
+        CraftMode.Ended(what);
     }
 }
