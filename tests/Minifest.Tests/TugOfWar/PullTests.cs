@@ -137,12 +137,16 @@ public class PullTests
                 float expected = tap == length ? -pulls[series] : 0f;
                 Assert.Equal(expected, game.forceZ - before, 3);
                 Assert.Equal(tap == length ? 0 : tap, game.countTap);
+                // "HEAVE!" shows the series landing, and not before the first one.
+                if (series == 0 || tap == length) Assert.Equal(tap == length, game.heave!.gameObject.activeInHierarchy);
                 run.host.RunFrames(3);
             }
             Assert.Equal(series + 1, run.Sounds.CountOf("TOW_Pull"));
             foreach (var bot in game.listBot) Assert.Equal(PullerClips.Pull, bot.anim!.GetCurrentStateName());
         }
         Assert.Equal(3 + 4 + 5, run.Sounds.CountOf("TOW_Tap"));
+        run.host.RunSeconds(0.8);
+        Assert.False(game.heave!.gameObject.activeSelf);
         float idle = game.forceZ;
         run.host.Frame();
         Assert.Equal(run.Dt, game.forceZ - idle, 4);

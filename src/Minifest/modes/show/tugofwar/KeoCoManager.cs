@@ -58,6 +58,8 @@ public class KeoCoManager : GameControl
 
     /// <summary>The other side: it loses its footing when the rope is yanked away.</summary>
     public Animator[] rivals = Array.Empty<Animator>();
+    /// <summary>The caption that shows each completed series landing.</summary>
+    public HeaveFlash? heave;
 
     protected override void Start() => Game_Start();
 
@@ -94,6 +96,7 @@ public class KeoCoManager : GameControl
                 fillAmount += FillPerSeries;
                 forceZ -= (m - FirstSeries) * SeriesPullStep + SeriesPull;
                 foreach (var bot in listBot) bot.Anim_Pull();
+                heave?.Show();
                 Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TOW_Pull);
             }
         }
@@ -124,6 +127,7 @@ public class KeoCoManager : GameControl
         countTap = 0;
         countMax = FirstSeries;
         if (imgFill != null) imgFill.fillAmount = 0f;
+        heave?.Hide();
         if (transDay != null)
         {
             var p = transDay.position;
