@@ -27,6 +27,7 @@ public static class CommandLine
                 Console.Out.WriteLine(ArgParser.Usage);
                 return ExitOk;
             }
+            LaunchChecks.Check(o);
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
         }
         catch (UsageException e)
@@ -40,7 +41,7 @@ public static class CommandLine
             Console.Error.WriteLine("error: " + e.Message);
             return ExitUsage;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot read input script: {e.Message}");
             return ExitUsage;
@@ -48,7 +49,6 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        o.sceneAfterBoot = SceneAfterBoot(o.scene);
         using var signals = QuitSignals.Listen();
         try
         {
@@ -63,14 +63,6 @@ public static class CommandLine
         {
             Log.CloseFile();
         }
-    }
-
-    static int? SceneAfterBoot(string? wanted)
-    {
-        if (wanted == null) return null;
-        var scene = ModeRegistry.Find(wanted);
-        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return scene?.BuildIndex;
     }
 
     static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)

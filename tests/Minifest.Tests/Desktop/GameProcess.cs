@@ -12,6 +12,7 @@ sealed class GameProcess : IDisposable
     static extern int kill(int pid, int signal);
 
     readonly Process process;
+    readonly System.Text.StringBuilder errors = new();
 
     public string DataDir { get; }
     public int Id => process.Id;
@@ -34,7 +35,11 @@ sealed class GameProcess : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -75,11 +80,22 @@ sealed class GameProcess : IDisposable
 
     public string ReadPrefs() => File.Exists(PrefsPath) ? File.ReadAllText(PrefsPath) : "";
 
+    /// <summary>What the game wrote to standard error so far.</summary>
+    public string StandardError
+    {
+        get { lock (errors) return errors.ToString(); }
+    }
+
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
     /// <summary>The exit code, or null if the game is still running after <paramref name="seconds"/>.</summary>
-    public int? WaitForExit(double seconds = 20) =>
-        process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? process.ExitCode : null;
+    public int? WaitForExit(double seconds = 20)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds))) return null;
+        // The timed wait returns before the redirected streams are drained; this one waits for them.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
 
     public void Dispose()
     {
