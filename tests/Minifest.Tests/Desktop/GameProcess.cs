@@ -19,7 +19,10 @@ sealed class GameProcess : IDisposable
     public string LogPath => Path.Combine(DataDir, "minifest.log");
     public string PrefsPath => Path.Combine(DataDir, "prefs.json");
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, args) { }
+
+    /// <summary>Starts the game with <paramref name="environment"/> set for it alone (a null value unsets the variable).</summary>
+    public GameProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "minifest-quit-" + Guid.NewGuid().ToString("N"));
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -29,6 +32,11 @@ sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Minifest.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
