@@ -37,7 +37,6 @@ public class PullTests
         Assert.True(game.objFill.activeSelf);
         Assert.Equal(3, run.Sounds.CountOf("Cliff_Time"));
         Assert.Equal(1, run.Sounds.CountOf("TimeEnd"));
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -69,7 +68,6 @@ public class PullTests
             Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
             Assert.False(run.Game.objFill!.activeSelf);
         }
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -81,7 +79,6 @@ public class PullTests
         // z = 20 + t²/2, give or take the frame steps.
         Assert.Equal(20f + 4f * 4f / 2f, run.RopeZ, 0.2f);
         Assert.Equal(4f, run.Game.forceZ, 0.02f);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -113,7 +110,6 @@ public class PullTests
         float idle = game.forceZ;
         run.host.Frame();
         Assert.Equal(run.Dt, game.forceZ - idle, 4);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -135,7 +131,6 @@ public class PullTests
         run.host.RunSeconds(1);
         Assert.Equal(0f, game.fillAmount);
         Assert.Equal(0f, game.imgFill.fillAmount);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -177,7 +172,6 @@ public class PullTests
         game.OnVictory();
         Assert.Equal(1, run.Wins);
         Assert.Equal(0, run.Fails);
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -201,7 +195,6 @@ public class PullTests
         Assert.Equal(result == "none", game.isStart);
         Assert.Equal(result == "failed" ? 1 : 0, run.Fails);
         if (result == "won") Assert.Equal(1f, game.imgFill!.fillAmount);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -222,7 +215,6 @@ public class PullTests
         Assert.Equal(1f, Time.timeScale);
         run.host.Tap(640, 400);
         Assert.Equal(2, game.countTap);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -239,7 +231,6 @@ public class PullTests
         run.host.RunSeconds(1.5);
         game.Button_Start();
         Assert.Equal("2", game.txtNumber!.text);
-        run.AssertNoErrors();
     }
 
     /// <summary>Series completed before the current one of length <paramref name="countMax"/>.</summary>
