@@ -19,7 +19,7 @@ public class ModeRun<TGame> : IDisposable where TGame : GameControl
     public readonly HeadlessHost host;
     readonly GameMode mode;
 
-    public ModeRun(int buildIndex, GameMode mode, int wins = 0, int level = 0, int width = 1280, int height = 720)
+    public ModeRun(int buildIndex, GameMode mode, int wins = 0, int level = 0, int width = 1280, int height = 720, int framesPerSecond = 60)
     {
         this.mode = mode;
         var record = new UserData { mode = buildIndex, level = level, playerName = "P" };
@@ -27,7 +27,7 @@ public class ModeRun<TGame> : IDisposable where TGame : GameControl
         shell = new ShellRun(storedRecord: Json.ToJson(record));
         try
         {
-            host = shell.Boot(width: width, height: height);
+            host = shell.Boot(width: width, height: height, framesPerSecond: framesPerSecond);
             Assert.Equal(buildIndex, SceneManager.GetActiveScene().buildIndex);
             Assert.IsAssignableFrom<TGame>(GameControl.Instance);
         }

@@ -7,10 +7,11 @@ using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 
 /// <summary>The booted game standing in the tug-of-war scene, with handles on its controller, rope and sounds.</summary>
-public sealed class TugOfWarRun() : ModeRun<KeoCoManager>(GameScenes.TugOfWar, GameMode.TugOfWar)
+public sealed class TugOfWarRun(int framesPerSecond = 60)
+    : ModeRun<KeoCoManager>(GameScenes.TugOfWar, GameMode.TugOfWar, framesPerSecond: framesPerSecond)
 {
     public float RopeZ => Game.transDay!.position.Z;
-    public float Dt => 1f / 60f;
+    public readonly float Dt = 1f / framesPerSecond;
 
     /// <summary>Space on the home overlay: the countdown begins.</summary>
     public void Start()
