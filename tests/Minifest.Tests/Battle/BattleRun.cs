@@ -13,7 +13,8 @@ using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
 
 /// <summary>The booted game standing in the arena, with handles on its managers, its fighters and its sounds.</summary>
-public sealed class BattleRun(int wins = 0) : ModeRun<BattleManager>(GameScenes.Arena, GameMode.Battle, wins)
+public sealed class BattleRun(int wins = 0, int width = 1280, int height = 720)
+    : ModeRun<BattleManager>(GameScenes.Arena, GameMode.Battle, wins, width: width, height: height)
 {
     AutoplayDriver? autoplay;
 
