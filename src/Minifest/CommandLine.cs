@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Minifest;
 
 using Minifest.Autoplay;
@@ -6,7 +8,6 @@ using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
-using Minifest.Modes;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -25,6 +26,11 @@ public static class CommandLine
             if (o.help)
             {
                 Console.Out.WriteLine(ArgParser.Usage);
+                return ExitOk;
+            }
+            if (o.version)
+            {
+                Console.Out.WriteLine("Minifest " + Version);
                 return ExitOk;
             }
             LaunchChecks.Check(o);
@@ -64,6 +70,10 @@ public static class CommandLine
             Log.CloseFile();
         }
     }
+
+    /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {
