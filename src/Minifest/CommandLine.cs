@@ -87,9 +87,7 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
-        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
-        using var settle = autoplay == null ? new ServiceSettle() : null;
-        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
+        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");

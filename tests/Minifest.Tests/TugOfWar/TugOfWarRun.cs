@@ -17,13 +17,14 @@ public sealed class TugOfWarRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
 
-    public TugOfWarRun()
+    public TugOfWarRun(int framesPerSecond = 60)
     {
+        Dt = 1f / framesPerSecond;
         var record = new UserData { mode = GameScenes.TugOfWar, playerName = "P" };
         shell = new ShellRun(storedRecord: Json.ToJson(record));
         try
         {
-            host = shell.Boot();
+            host = shell.Boot(framesPerSecond: framesPerSecond);
             Assert.Equal(TugOfWarScene.Name, SceneManager.GetActiveScene().name);
         }
         catch
@@ -36,7 +37,7 @@ public sealed class TugOfWarRun : IDisposable
     public KeoCoManager Game => (KeoCoManager)GameControl.Instance!;
     public float RopeZ => Game.transDay!.position.Z;
     public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
-    public float Dt => 1f / 60f;
+    public readonly float Dt;
 
     /// <summary>Space on the home overlay: the countdown begins.</summary>
     public void Start()
