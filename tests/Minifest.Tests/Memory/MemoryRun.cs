@@ -17,8 +17,8 @@ public sealed class MemoryRun : IDisposable
     public readonly ShellRun shell;
     public readonly HeadlessHost host;
 
-    public MemoryRun(int wins = 0) =>
-        shell = ModeBoot.Into(GameScenes.Memory, GameMode.Memory, wins, MemoryScene.Name, out host);
+    public MemoryRun(int wins = 0, int width = 1280, int height = 720) =>
+        shell = ModeBoot.Into(GameScenes.Memory, GameMode.Memory, wins, MemoryScene.Name, out host, width, height);
 
     public MemoryController Game => (MemoryController)GameControl.Instance!;
     public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
