@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Minifest;
 
 using Minifest.Autoplay;
@@ -25,6 +27,11 @@ public static class CommandLine
             if (o.help)
             {
                 Console.Out.WriteLine(ArgParser.Usage);
+                return ExitOk;
+            }
+            if (o.version)
+            {
+                Console.Out.WriteLine("Minifest " + Version);
                 return ExitOk;
             }
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
@@ -65,6 +72,10 @@ public static class CommandLine
         }
     }
 
+    /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     static int? SceneAfterBoot(string? wanted)
     {
         if (wanted == null) return null;
@@ -87,9 +98,7 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
-        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
-        using var settle = autoplay == null ? new ServiceSettle() : null;
-        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
+        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");

@@ -76,8 +76,8 @@ public sealed class RemoteConfigClient
         }
     }
 
-    /// <summary>Reads remote-config.json on a worker thread; the completion runs there too.</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => Task.Run(() =>
+    /// <summary>Reads remote-config.json on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
+    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => ServiceAnswer.Deliver(Task.Run(() =>
     {
         var values = ReadFile(remotePath, out string? problem);
         lock (gate)
@@ -88,19 +88,27 @@ public sealed class RemoteConfigClient
             Info.LastFetchFailureReason = values != null ? FetchFailureReason.None : FetchFailureReason.Error;
         }
         if (problem != null) Log.Warning("remote config: " + problem);
-        onDone(values != null ? FetchOutcome.Completed : FetchOutcome.Faulted);
-    });
+        return values != null ? FetchOutcome.Completed : FetchOutcome.Faulted;
+    }), onDone);
 
-    /// <summary>Makes the fetched values active and keeps them for the next run.</summary>
-    public Task ActivateAsync() => Task.Run(() =>
+    /// <summary>
+    /// Makes the fetched values active at once (so what the game reads never depends on a worker's timing) and keeps
+    /// them for the next run on a worker thread.
+    /// </summary>
+    public Task ActivateAsync()
     {
         Dictionary<string, string> snapshot;
         lock (gate)
         {
-            if (fetched == null) return;
+            if (fetched == null) return Task.CompletedTask;
             active = new Dictionary<string, string>(fetched);
             snapshot = active;
         }
+        return Task.Run(() => Keep(snapshot));
+    }
+
+    void Keep(Dictionary<string, string> snapshot)
+    {
         try
         {
             string tmp = activePath + ".tmp";
@@ -111,7 +119,7 @@ public sealed class RemoteConfigClient
         {
             Log.Warning("remote config: cannot keep activated values: " + e.Message);
         }
-    });
+    }
 
     static Dictionary<string, string>? ReadFile(string path, out string? problem)
     {

@@ -22,7 +22,6 @@ public sealed class AutoplaySession : IDisposable
     readonly AutoplayRecorder? recorder;
     readonly TelemetryTail telemetry;
     readonly AutoplayHealth health = new();
-    readonly ServiceSettle settle = new();
     readonly List<TelemetryEvent> fresh = new();
     readonly Action<string> onCraft;
     readonly Action<Scene> onScene;
@@ -49,7 +48,6 @@ public sealed class AutoplaySession : IDisposable
     public void BeforeFrame(double time)
     {
         var loop = EngineLoop.Require();
-        settle.BeforeFrame(time);
         if (driver == null)
         {
             driver = new AutoplayDriver(loop, style, seed);
@@ -106,7 +104,6 @@ public sealed class AutoplaySession : IDisposable
         SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();
-        settle.Dispose();
         telemetry.Dispose();
         recorder?.Dispose();
     }

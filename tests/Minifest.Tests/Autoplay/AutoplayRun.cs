@@ -14,9 +14,9 @@ public sealed class AutoplayRun : IDisposable
     public readonly HeadlessHost host;
     public readonly AutoplaySession session;
 
-    public AutoplayRun(AutoplayStyle style, string? recordPath = null)
+    public AutoplayRun(AutoplayStyle style, string? recordPath = null, int? sceneAfterBoot = null)
     {
-        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = Seed });
+        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = Seed });
         session = new AutoplaySession(style, Seed, recordPath);
         host.BeforeFrame = session.BeforeFrame;
     }

@@ -53,10 +53,6 @@ public sealed class ShellRun : IDisposable
     {
         var scenes = GameScenes.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
         host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height, FramesPerSecond = framesPerSecond });
-        host.Frame();
-        // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,
-        // or how many seconds the boot takes (and every timing after it) would depend on the machine's load.
-        Assert.True(SpinWait.SpinUntil(() => FirebaseManager.Instance is not { firebaseIniting: true }, 10_000), "the services' start-up check never answered");
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;

@@ -90,7 +90,8 @@ public class MemoryController : GameControl
         left_padding = width / 3f;
         top_padding = height * 0.125f;
         card_height = height * 0.125f * 3f;
-        rnd = new System.Random((int)(Clock.Now.Ticks & 0x7fffffff));
+        // Drawn from the game's seeded generator, not the clock: one seed deals one deck, so a recording replays.
+        rnd = new System.Random(Minifest.Engine.Core.Random.Range(0, int.MaxValue));
         fotos = Resources.LoadAll<Sprite>(MemorySprites.Fotos);
         noms = Resources.LoadAll<Sprite>(MemorySprites.Noms);
         backs = Resources.LoadAll<Sprite>(MemorySprites.Backs);

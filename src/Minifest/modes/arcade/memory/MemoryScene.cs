@@ -51,7 +51,7 @@ public static class MemoryScene
         game.table = table;
         table.grid = game.cardholder_glg;
         table.playerSpot = PlayerSpot;
-        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.6f, 1.5f), 3f);
+        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.6f, 1.5f), [new(-3f, 0, 0), new(0, 0.75f, 0), new(3f, 0, 0)]);
         game.player = Player();
 
         var canvas = UiKit.Canvas("Memory Canvas", null, 0).transform;
