@@ -96,21 +96,21 @@ public class UserData
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playCount = 1 });
-        else d.playCount++;
+        else d.playCount = Saturating.Increment(d.playCount);
     }
 
     public void ModeData_AddWin(GameMode m)
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playWin = 1 });
-        else d.playWin++;
+        else d.playWin = Saturating.Increment(d.playWin);
     }
 
     public void ModeData_AddFail(GameMode m)
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playFail = 1 });
-        else d.playFail++;
+        else d.playFail = Saturating.Increment(d.playFail);
     }
 
     // A mode never played has no entry; its counters read as 0 rather than failing.

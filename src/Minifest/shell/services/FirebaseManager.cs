@@ -166,7 +166,7 @@ public class FirebaseManager : Behaviour
         if (fd == null) return;
         string name = "checkpoint_" + (fd.checkpoint <= 9 ? "0" : "") + fd.checkpoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Analytics.LogEvent(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        fd.checkpoint++;
+        fd.checkpoint = Saturating.Increment(fd.checkpoint);
     }
 
     public void Game_Start(int _level, int _current_gold, bool _isCheckPoint)
