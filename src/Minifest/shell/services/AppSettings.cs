@@ -47,11 +47,15 @@ public sealed class AppSettings
     static void Overlay(AppSettings s, string path)
     {
         if (!File.Exists(path)) return;
-        try { Json.FromJsonOverwrite(File.ReadAllText(path), s); }
+        var dropped = new List<string>();
+        try { JsonFit.Overwrite(File.ReadAllText(path), s, dropped); }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             Log.Error($"settings: {Path.GetFileName(path)} ignored: {e.Message}");
+            return;
         }
+        // One bad key costs that key: it keeps the value it had before this file.
+        if (dropped.Count > 0) Log.Error($"settings: {Path.GetFileName(path)}: {string.Join(", ", dropped)} ignored (not of the right type), every other key applied");
     }
 
     /// <summary>The app-wide engine settings every boot singleton applies.</summary>
