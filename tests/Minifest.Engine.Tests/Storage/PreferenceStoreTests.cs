@@ -239,4 +239,26 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal("new", Reopen().GetString("a"));
     }
+
+    [Fact]
+    public void A_background_save_writes_the_latest_values_and_never_overwrites_a_newer_file()
+    {
+        var store = Reopen();
+        for (int i = 1; i <= 200; i++)
+        {
+            store.SetInt("step", i);
+            store.SaveInBackground();
+        }
+        store.WaitForBackgroundWrites();
+        Assert.Equal(200, Reopen().GetInt("step"));
+
+        // A write queued behind the worker and a save now: the file ends with the newest value whichever runs last.
+        store.SetInt("step", 201);
+        store.SaveInBackground();
+        store.SetInt("step", 202);
+        Assert.True(store.Save());
+        store.WaitForBackgroundWrites();
+        Assert.Equal(202, Reopen().GetInt("step"));
+        Assert.Empty(log.Lines);
+    }
 }

@@ -25,14 +25,14 @@ public sealed class BattleRun : IDisposable
     AutoplayDriver? autoplay;
     readonly List<string> declaredErrors = new();
 
-    public BattleRun(int wins = 0)
+    public BattleRun(int wins = 0, int width = 1280, int height = 720)
     {
         var record = new UserData { mode = GameScenes.Arena, playerName = "P" };
         if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Battle, playWin = wins });
         shell = new ShellRun(storedRecord: Json.ToJson(record));
         try
         {
-            host = shell.Boot();
+            host = shell.Boot(width: width, height: height);
             Assert.Equal(GameScenes.ArenaName, SceneManager.GetActiveScene().name);
         }
         catch (Exception e)

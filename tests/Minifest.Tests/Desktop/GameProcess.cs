@@ -6,7 +6,7 @@ namespace Minifest.Tests.Desktop;
 /// <summary>The game run as its own process (as a player starts it), with a fresh data folder.</summary>
 sealed class GameProcess : IDisposable
 {
-    public const int SigInt = 2, SigTerm = 15;
+    public const int SigInt = 2, SigKill = 9, SigTerm = 15;
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);

@@ -29,6 +29,7 @@ public static class KlashpitScene
         var mode = new BattleMode();
         var hud = ArenaHud.Build(mode);
         var rig = CameraRig(player.transform);
+        EnemyPointer.Build(rig.view!, player.transform);
 
         var brawl = new GameObject("Klash_GameManager").AddComponent<Klash_GameManager>();
         brawl.EnemyObj = ArenaFighters.EnemyTemplate();

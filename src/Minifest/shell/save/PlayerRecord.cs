@@ -7,11 +7,18 @@ using Minifest.Shell.Shop;
 /// The one owner of the player values that screens show and the shop trades in: gold, level, the next mode and the
 /// skins. Every change goes through one of these operations, and each raises <see cref="Changed"/> exactly once,
 /// so the gold and level texts, the shop tiles and the player's skin material listen instead of being told by hand.
-/// The record's per-mode counters stay on <see cref="UserData"/>: no display shows them.
+/// The record's per-mode counters stay on <see cref="UserData"/>: no display shows them, but they count as changes.
 /// </summary>
 public sealed class PlayerRecord
 {
-    UserData data = new();
+    UserData data;
+    readonly Action noteChange;
+
+    public PlayerRecord()
+    {
+        noteChange = NoteChange;
+        data = new UserData { countersChanged = noteChange };
+    }
 
     /// <summary>The catalogue the skins are checked against; an entry outside it is kept but never worn.</summary>
     public SkinData catalogue = new();
@@ -24,12 +31,20 @@ public sealed class PlayerRecord
     public int Level => data.level;
     public int Mode => data.mode;
 
+    /// <summary>Counts every change of the record (the saver compares it with the count it last wrote).</summary>
+    public int Revision { get; private set; }
+
     /// <summary>The record the boot loaded or made.</summary>
     public void Replace(UserData loaded)
     {
+        data.countersChanged = null;
         data = loaded;
+        data.countersChanged = noteChange;
         Notify();
     }
+
+    /// <summary>A field changed in place (a play counter, the review flag, the checkpoint number): it still has to reach the disk.</summary>
+    public void NoteChange() => Revision++;
 
     public void AddGold(int amount)
     {
@@ -162,5 +177,9 @@ public sealed class PlayerRecord
         return false;
     }
 
-    void Notify() => Changed?.Invoke(this);
+    void Notify()
+    {
+        Revision++;
+        Changed?.Invoke(this);
+    }
 }

@@ -16,8 +16,9 @@ using Minifest.Shell.Shop;
 using Minifest.Shell;
 
 /// <summary>
-/// Owns the player record: loads (or creates and mends) it at boot, saves it on pause and quit only,
-/// and loads the first mode scene.
+/// Owns the player record: loads (or creates and mends) it at boot, and loads the first mode scene. Every change of
+/// the record reaches the disk by the end of its frame (written on a worker, at most once a frame), and pause and quit
+/// save at once, so a crash or a killed process loses nothing the player saw happen.
 /// </summary>
 public class SaveLoad : Behaviour
 {
@@ -48,6 +49,9 @@ public class SaveLoad : Behaviour
 
     public StoreReviewClient? _reviewManager;
 
+    /// <summary>The record's revision that the last save wrote.</summary>
+    [NonSerialized] int savedRevision = -1;
+
     /// <summary>The scene a tool run asked for (--scene), played after boot instead of the record's mode.</summary>
     public int? sceneAfterBoot;
 
@@ -57,7 +61,12 @@ public class SaveLoad : Behaviour
         AppSettings.ApplyEngineSettings();
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
+    protected override void OnDestroy()
+    {
+        // A run that ends leaves no write of its record behind.
+        Prefs.WaitForBackgroundWrites();
+        Persistent.Release(ref Instance, this);
+    }
 
     public void OnStart() => Game_Load();
 
@@ -111,13 +120,21 @@ public class SaveLoad : Behaviour
         }
     }
 
-    void Game_Save()
+    /// <summary>Writes the record: on a worker when <paramref name="now"/> is false, else before it returns (pause, quit).</summary>
+    void Game_Save(bool now = true)
     {
         if (!isLoad) return;
         string text = Json.ToJson(userData);
+        savedRevision = record.Revision;
         Log.Info("save game: " + text);
         Prefs.SetString(KEY.GAME_DATA, text);
-        Prefs.Save();
+        if (now) Prefs.Save();
+        else Prefs.SaveInBackground();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isLoad && record.Revision != savedRevision) Game_Save(now: false);
     }
 
     protected override void OnApplicationPause(bool paused) => Game_Save();
@@ -126,7 +143,7 @@ public class SaveLoad : Behaviour
 
     public void SceneLoadNextLevel(int _gold)
     {
-        record.LevelUp(_gold);
+        if (Vorn_Manager.Instance?.TakeCreditedWin() != true) record.LevelUp(_gold);
         SceneManager.LoadScene(GameScenes.FirstMode);
     }
 
@@ -141,6 +158,7 @@ public class SaveLoad : Behaviour
         if (userData.isReview) return;
         StartCoroutine(StartTheReview());
         userData.isReview = true;
+        record.NoteChange();
     }
 
     IEnumerator StartTheReview()

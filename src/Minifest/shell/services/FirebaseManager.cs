@@ -173,11 +173,12 @@ public class FirebaseManager : Behaviour
 
     public void Event_Checkpoint(string _result, int _lv)
     {
-        var fd = record?.Data.firebaseData;
-        if (fd == null) return;
+        if (record == null) return;
+        var fd = record.Data.firebaseData;
         string name = "checkpoint_" + (fd.checkpoint <= 9 ? "0" : "") + fd.checkpoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Analytics.LogEvent(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         fd.checkpoint = Saturating.Increment(fd.checkpoint);
+        record.NoteChange();
     }
 
     public void Game_Start(int _level, int _current_gold, bool _isCheckPoint)
