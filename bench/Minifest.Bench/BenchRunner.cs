@@ -24,6 +24,7 @@ public static class BenchRunner
         ("cliffparty", () => CliffPartyBench.Run(Console.Out)),
         ("arena", () => ArenaBench.Run(Console.Out)),
         ("arena-window", () => ArenaWindowBench.Run(Console.Out)),
+        ("arena-matches", () => ArenaMatchBench.Run(Console.Out)),
         ("craft", () => CraftBench.Run(Console.Out)),
     ];
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Minifest;
 
 using Minifest.Shell.Autoplay;
@@ -7,7 +9,6 @@ using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
-using Minifest.Modes;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -28,6 +29,12 @@ public static class CommandLine
                 Console.Out.WriteLine(ArgParser.Usage);
                 return ExitOk;
             }
+            if (o.version)
+            {
+                Console.Out.WriteLine("Minifest " + Version);
+                return ExitOk;
+            }
+            LaunchChecks.Check(o);
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
         }
         catch (UsageException e)
@@ -41,7 +48,7 @@ public static class CommandLine
             Console.Error.WriteLine("error: " + e.Message);
             return ExitUsage;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot read input script: {e.Message}");
             return ExitUsage;
@@ -49,7 +56,6 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        o.sceneAfterBoot = SceneAfterBoot(o.scene);
         using var signals = QuitSignals.Listen();
         try
         {
@@ -66,13 +72,9 @@ public static class CommandLine
         }
     }
 
-    static int? SceneAfterBoot(string? wanted)
-    {
-        if (wanted == null) return null;
-        var scene = ModeRegistry.Find(wanted);
-        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return scene?.BuildIndex;
-    }
+    /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {
@@ -88,9 +90,7 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
-        // Without the autoplayer (a replay, say) the boot still settles on the same frame as the run it replays.
-        using var settle = autoplay == null ? new ServiceSettle() : null;
-        host.BeforeFrame = autoplay != null ? autoplay.BeforeFrame : settle!.BeforeFrame;
+        if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");

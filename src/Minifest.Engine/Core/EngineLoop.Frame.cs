@@ -19,6 +19,7 @@ public sealed partial class EngineLoop
 
         if (pendingLoad != null) CompleteLoad();
         RunStarts();
+        RunDueAnswers();
 
         SampleInput();
         RunPhysics();

@@ -112,6 +112,7 @@ public sealed partial class EngineLoop : IDisposable
         updates.Clear();
         fixedUpdates.Clear();
         lateUpdates.Clear();
+        lock (answersGate) answers.Clear();
         if (current == this) current = null;
     }
 }

@@ -6,21 +6,34 @@ namespace Minifest.Engine.Storage;
 using Minifest.Engine.Diagnostics;
 
 /// <summary>
-/// Player preferences: string values by string key, kept in memory and written to one JSON file by <see cref="Save"/>.
-/// Numbers are stored as invariant-culture text. A damaged file never stops the game: it is set aside and the store
-/// starts empty. Keys and values may be any well-formed text (ill-formed UTF-16, such as a lone surrogate, is saved as U+FFFD).
+/// Player preferences: string values by string key, kept in memory and written to one JSON file by <see cref="Save"/>
+/// (now) or <see cref="SaveInBackground"/> (on a worker, so a frame never waits for the disk). Numbers are stored as
+/// invariant-culture text. A damaged file never stops the game: it is set aside, and the store keeps every key whose
+/// value is text (an unreadable file starts it empty). Keys and values may be any well-formed text (ill-formed UTF-16,
+/// such as a lone surrogate, is saved as U+FFFD).
 /// </summary>
 public sealed class PreferenceStore
 {
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly Lock gate = new();
-    bool changed;
+    // One file write at a time; a write never replaces a newer file with older values.
+    readonly Lock fileGate = new();
+    long version;
+    long savedVersion;
+    long writtenVersion;
+    Task background = Task.CompletedTask;
+    bool backgroundQueued;
 
     /// <summary>Opens the store kept in <paramref name="path"/>; a missing file gives an empty store.</summary>
     public PreferenceStore(string path)
     {
         FilePath = Path.GetFullPath(path);
-        PreferenceFile.Load(FilePath, values);
+        // A mended file was set aside: the good keys go back to disk now, not at the next save.
+        if (PreferenceFile.Load(FilePath, values))
+        {
+            version++;
+            Save();
+        }
     }
 
     public string FilePath { get; }
@@ -35,7 +48,7 @@ public sealed class PreferenceStore
         {
             if (values.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal)) return;
             values[key] = value;
-            changed = true;
+            version++;
         }
     }
 
@@ -60,40 +73,76 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        lock (gate) changed |= values.Remove(key);
+        lock (gate)
+            if (values.Remove(key)) version++;
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            changed |= values.Count > 0;
+            if (values.Count > 0) version++;
             values.Clear();
         }
     }
 
     /// <summary>
-    /// Writes the file if anything changed since the last successful write. A failed write is logged, the values stay
-    /// in memory and the next Save tries again.
+    /// Writes the file if anything changed since the last successful write, after any write still running on the
+    /// worker. A failed write is logged, the values stay in memory and the next Save tries again.
     /// </summary>
     /// <returns>False when the write failed.</returns>
     public bool Save()
     {
-        lock (gate)
+        lock (fileGate)
         {
-            if (!changed) return true;
+            Dictionary<string, string> snapshot;
+            long taken;
+            lock (gate)
+            {
+                if (version == savedVersion) return true;
+                snapshot = new Dictionary<string, string>(values, StringComparer.Ordinal);
+                taken = version;
+            }
+            if (taken <= writtenVersion) return true;
             try
             {
-                PreferenceFile.Write(FilePath, values);
-                changed = false;
-                return true;
+                PreferenceFile.Write(FilePath, snapshot);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
                 return false;
             }
+            writtenVersion = taken;
+            lock (gate) savedVersion = Math.Max(savedVersion, taken);
+            return true;
         }
+    }
+
+    /// <summary>
+    /// Saves on a worker thread and returns at once. Calls that come while a write is queued share it, and the write
+    /// takes the values as they are when it starts, so a burst of changes costs one or two writes.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        lock (gate)
+        {
+            if (version == savedVersion || backgroundQueued) return;
+            backgroundQueued = true;
+            background = background.ContinueWith(_ =>
+            {
+                lock (gate) backgroundQueued = false;
+                Save();
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits until the writes started by <see cref="SaveInBackground"/> have finished.</summary>
+    public void WaitForBackgroundWrites()
+    {
+        Task pending;
+        lock (gate) pending = background;
+        pending.Wait();
     }
 
     bool TryGet(string key, [NotNullWhen(true)] out string? value)

@@ -34,4 +34,10 @@ public static class Prefs
 
     /// <inheritdoc cref="PreferenceStore.Save"/>
     public static bool Save() => Store.Save();
+
+    /// <inheritdoc cref="PreferenceStore.SaveInBackground"/>
+    public static void SaveInBackground() => Store.SaveInBackground();
+
+    /// <summary>Waits for the current store's background writes, if a store is open.</summary>
+    public static void WaitForBackgroundWrites() => store?.WaitForBackgroundWrites();
 }

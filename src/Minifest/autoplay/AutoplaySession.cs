@@ -24,7 +24,6 @@ public sealed class AutoplaySession : IDisposable
     readonly AutoplayRecorder? recorder;
     readonly TelemetryTail telemetry;
     readonly AutoplayHealth health = new();
-    readonly ServiceSettle settle = new();
     readonly List<TelemetryEvent> fresh = new();
     readonly Action<string> onCraft;
     readonly Action<Scene> onScene;
@@ -52,7 +51,6 @@ public sealed class AutoplaySession : IDisposable
     public void BeforeFrame(double time)
     {
         var loop = EngineLoop.Require();
-        settle.BeforeFrame(time);
         if (driver == null)
         {
             driver = new AutoplayDriver(loop, style, seed, modes);
@@ -109,7 +107,6 @@ public sealed class AutoplaySession : IDisposable
         SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();
-        settle.Dispose();
         telemetry.Dispose();
         recorder?.Dispose();
     }

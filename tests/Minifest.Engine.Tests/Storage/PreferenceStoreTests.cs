@@ -139,10 +139,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[\"a\",\"b\"]")]
     [InlineData("\"just a string\"")]
-    [InlineData("{\"a\":1}")]
-    [InlineData("{\"a\":null}")]
-    [InlineData("{\"a\":{\"b\":\"c\"}}")]
     [InlineData("{\"a\":\"b\"")]
+    [InlineData("{\"a\":\"b\",\"c\":1")]
     [InlineData("{\"a\":\"b\"} trailing")]
     public void A_malformed_file_is_set_aside_and_the_store_starts_empty(string content)
     {
@@ -156,6 +154,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Matches(@"prefs\.json\.bad-\d{8}T\d{6}Z$", bad);
         Assert.Equal(content, File.ReadAllText(bad));
         Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("null")]
+    [InlineData("{\"b\":\"c\"}")]
+    [InlineData("[\"x\",[true]]")]
+    public void A_value_that_is_not_text_is_reset_alone_and_the_file_kept_aside_and_rewritten(string value)
+    {
+        string content = "{\"before\":\"kept\",\"a\":" + value + ",\"after\":\"kept too\"}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal("kept", store.GetString("before"));
+        Assert.Equal("kept too", store.GetString("after"));
+        string bad = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(bad));
+        Assert.Contains("\"a\"", Assert.Single(log.Lines).Message);
+        var again = Reopen();
+        Assert.Equal("kept too", again.GetString("after"));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
     }
 
     [Fact]
@@ -217,5 +238,27 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.Delete(PrefsPath + ".tmp");
         Assert.True(store.Save());
         Assert.Equal("new", Reopen().GetString("a"));
+    }
+
+    [Fact]
+    public void A_background_save_writes_the_latest_values_and_never_overwrites_a_newer_file()
+    {
+        var store = Reopen();
+        for (int i = 1; i <= 200; i++)
+        {
+            store.SetInt("step", i);
+            store.SaveInBackground();
+        }
+        store.WaitForBackgroundWrites();
+        Assert.Equal(200, Reopen().GetInt("step"));
+
+        // A write queued behind the worker and a save now: the file ends with the newest value whichever runs last.
+        store.SetInt("step", 201);
+        store.SaveInBackground();
+        store.SetInt("step", 202);
+        Assert.True(store.Save());
+        store.WaitForBackgroundWrites();
+        Assert.Equal(202, Reopen().GetInt("step"));
+        Assert.Empty(log.Lines);
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Minifest.Tests.Autoplay;
 
 using Minifest.Shell.Autoplay;
@@ -30,9 +28,7 @@ public class AutoplayReplayTests
             Assert.Contains("\"playFail\":", playedRecord);
 
             using var replay = new ShellRun();
-            using var settle = new ServiceSettle();
             using var host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
-            host.BeforeFrame = settle.BeforeFrame;
             Assert.True(host.RunUntil(() => host.QuitRequested, 400), "the replay did not reach the recorded quit");
             host.Quit();
 
@@ -46,11 +42,5 @@ public class AutoplayReplayTests
         }
     }
 
-    /// <summary>Each telemetry line without its wall-clock stamp: game time, name, parameters.</summary>
-    static string[] Telemetry(ShellRun run) => run.AnalyticsLines().Select(l =>
-    {
-        var e = JsonDocument.Parse(l).RootElement;
-        string name = e.TryGetProperty("event", out var n) ? n.GetString()! : e.GetProperty("property").GetString()!;
-        return e.GetProperty("t").GetDouble().ToString("R", System.Globalization.CultureInfo.InvariantCulture) + " " + name + " " + e.GetProperty("params").GetRawText();
-    }).ToArray();
+    static string[] Telemetry(ShellRun run) => SeedRepeatsRunTests.Telemetry(run);
 }

@@ -15,9 +15,9 @@ public sealed class AutoplayRun : IDisposable
     public readonly HeadlessHost host;
     public readonly AutoplaySession session;
 
-    public AutoplayRun(AutoplayStyle style, string? recordPath = null)
+    public AutoplayRun(AutoplayStyle style, string? recordPath = null, int? sceneAfterBoot = null)
     {
-        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = Seed });
+        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(sceneAfterBoot), Seed = Seed });
         session = new AutoplaySession(style, Seed, ModeRegistry.Modes, recordPath);
         host.BeforeFrame = session.BeforeFrame;
     }

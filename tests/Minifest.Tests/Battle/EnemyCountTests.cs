@@ -19,11 +19,12 @@ public class EnemyCountTests
     public void AMatchSpawnsItsEnemiesOnMarkersOfTheirOwnAndTheCounterSaysHowMany(int wins, int enemies)
     {
         using var run = new BattleRun(wins);
-        Assert.Equal(enemies, run.Control.enemyValue);
+        Assert.Equal(enemies, run.Game.enemyValue);
         Assert.Equal(enemies, run.Brawl.EnemyInGame.Count);
         Assert.Equal(enemies + 1, run.Brawl.listEnemy.Count);
         Assert.Same(run.Player.gameObject, run.Brawl.listEnemy[0]);
-        Assert.Equal("Alive: " + enemies, run.Brawl.txtAlive!.text);
+        // Everyone on the sand counts, the player too.
+        Assert.Equal("Alive: " + (enemies + 1), run.Brawl.txtAlive!.text);
         Assert.Equal(enemies, run.Brawl.listPosUsed.Count);
         for (int i = 0; i < enemies; i++)
         {
@@ -37,21 +38,35 @@ public class EnemyCountTests
     }
 
     [Fact]
-    public void TheFirstDeathLeavesTheCounterAsItWasAndTheLastLeavesOne()
+    public void TheCounterStartsAtSixteenDropsWithEveryDeathAndReadsOneWhenThePlayerStandsAlone()
     {
         using var run = new BattleRun();
+        Assert.Equal("Alive: 16", run.Brawl.txtAlive!.text);
         run.StartMatch();
         run.Brawl.isGamePlaying = false;
         var enemies = run.Enemies().ToList();
         enemies[0].SetDied();
-        Assert.Equal("Alive: 15", run.Brawl.txtAlive!.text);
+        Assert.Equal("Alive: 15", run.Brawl.txtAlive.text);
         enemies[1].SetDied();
         Assert.Equal("Alive: 14", run.Brawl.txtAlive.text);
         for (int i = 2; i < 14; i++) enemies[i].SetDied();
         Assert.Equal("Alive: 2", run.Brawl.txtAlive.text);
+        // Hit twice, the last but one was counted once.
+        enemies[13].SetDied();
+        Assert.Equal("Alive: 2", run.Brawl.txtAlive.text);
+        Assert.Equal(14, run.Sounds.CountOf("Dead"));
         Assert.Equal(0, run.Wins);
         enemies[14].SetDied();
         Assert.Equal("Alive: 1", run.Brawl.txtAlive.text);
         Assert.Equal(1, run.Wins);
+    }
+
+    [Fact]
+    public void AFallenPlayerLeavesTheCounter()
+    {
+        using var run = new BattleRun();
+        run.StartMatch();
+        run.Player.SetDied();
+        Assert.Equal("Alive: 15", run.Brawl.txtAlive!.text);
     }
 }

@@ -50,9 +50,9 @@ public class FighterTimingTests
         Assert.Equal(0, e.Clocks.HuntCount);
         Assert.Equal(0, e.Clocks.WaitCount);
         double release = TimeWhen(run, () => !e.transWeapon!.activeSelf);
-        Assert.InRange(release - throwAt, Klash_EnemyController.WindUp - Tolerance, Klash_EnemyController.WindUp + Tolerance);
+        Assert.InRange(release - throwAt, 0.23 - Tolerance, 0.23 + Tolerance);
         double back = TimeWhen(run, () => e.transWeapon!.activeSelf);
-        Assert.InRange(back - release, Klash_EnemyController.WeaponBack - Tolerance, Klash_EnemyController.WeaponBack + Tolerance);
+        Assert.InRange(back - release, 0.4 - Tolerance, 0.4 + Tolerance);
         double leg = TimeWhen(run, () => e._isMove);
         Assert.InRange(leg - throwAt, 1.99 - Tolerance, 1.99 + Tolerance);
         Assert.False(e.thisAgent.isStopped);
@@ -91,7 +91,7 @@ public class FighterTimingTests
         BattleRun.Carry(es[0].gameObject, new Vector3(0f, 0f, 0f));
         BattleRun.Carry(run.Player.gameObject, new Vector3(0f, 0f, 3f));
         BattleRun.Carry(es[1].gameObject, new Vector3(-3f, 0f, 0f));
-        BattleRun.Carry(es[2].gameObject, new Vector3(Klash_EnemyController.ThrowRadius, 0f, 0f));
+        BattleRun.Carry(es[2].gameObject, new Vector3(6f, 0f, 0f));
         run.Brawl.grid.MarkDirty();
         int player = 0, other = 0;
         for (int i = 0; i < 3000; i++)
@@ -131,7 +131,7 @@ public class FighterTimingTests
         run.LeaveOnly(es.ToArray());
         foreach (var e in es) e.enabled = false;
         BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
-        BattleRun.Carry(es[0].gameObject, new Vector3(0f, 0f, ArenaFighters.PlayerRange - 0.5f));
+        BattleRun.Carry(es[0].gameObject, new Vector3(0f, 0f, 6.5f));
         BattleRun.Carry(es[1].gameObject, new Vector3(0f, 0f, -3f));
         run.StartMatch();
         run.host.Input.PointerDown(640, 360);
@@ -153,11 +153,11 @@ public class FighterTimingTests
         run.LeaveOnly(e);
         e.enabled = false;
         BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
-        BattleRun.Carry(e.gameObject, new Vector3(ArenaFighters.PlayerRange, 0f, 0f));
+        BattleRun.Carry(e.gameObject, new Vector3(7f, 0f, 0f));
         run.StartMatch();
         run.host.RunSeconds(0.5);
         Assert.False(run.Player.isPlayingAttackAnim);
-        BattleRun.Carry(e.gameObject, new Vector3(ArenaFighters.PlayerRange - 0.01f, 0f, 0f));
+        BattleRun.Carry(e.gameObject, new Vector3(6.99f, 0f, 0f));
         run.host.RunSeconds(0.05);
         Assert.True(run.Player.isPlayingAttackAnim);
     }
@@ -176,10 +176,10 @@ public class FighterTimingTests
         run.StartMatch();
         double first = TimeWhen(run, () => run.Player.isPlayingAttackAnim);
         double release = TimeWhen(run, () => !run.Player.transWeapon!.activeSelf);
-        Assert.InRange(release - first, Klash_PlayerController.WindUp - Tolerance, Klash_PlayerController.WindUp + Tolerance);
+        Assert.InRange(release - first, 0.23 - Tolerance, 0.23 + Tolerance);
         Assert.Single(Klash_DamageEntity.InFlight);
         double back = TimeWhen(run, () => run.Player.transWeapon!.activeSelf);
-        Assert.InRange(back - release, Klash_PlayerController.WeaponBack - Tolerance, Klash_PlayerController.WeaponBack + Tolerance);
+        Assert.InRange(back - release, 0.4 - Tolerance, 0.4 + Tolerance);
         double ready = TimeWhen(run, () => !run.Player.isPlayingAttackAnim);
         Assert.InRange(ready - first, 1.49 - Tolerance, 1.49 + Tolerance);
         double second = TimeWhen(run, () => run.Player.isPlayingAttackAnim);
@@ -205,5 +205,58 @@ public class FighterTimingTests
         Assert.True(run.Player.transWeapon!.activeSelf);
         Assert.False(e._isDead);
         Assert.True(run.Player.transform.position.Z < -1f);
+    }
+
+    [Fact]
+    public void APlayerHitDuringItsWindUpLetsNoWeaponGo()
+    {
+        using var run = new BattleRun();
+        var e = run.Enemies().First();
+        run.LeaveOnly(e);
+        e.enabled = false;
+        BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
+        BattleRun.Carry(e.gameObject, new Vector3(0f, 0f, 4f));
+        run.StartMatch();
+        TimeWhen(run, () => run.Player.isPlayingAttackAnim);
+        run.host.RunSeconds(0.1);
+        run.Player.SetDied();
+        run.host.RunSeconds(0.5);
+        Assert.Empty(Klash_DamageEntity.InFlight);
+        Assert.False(e._isDead);
+        Assert.False(run.Player.isPlayingAttackAnim);
+        run.host.RunSeconds(2);
+        Assert.Equal(0, run.Wins);
+        Assert.Equal(1, run.Fails);
+    }
+
+    [Fact]
+    public void AHunterRunsOneHuntTimerHoweverOftenItWinsItsRollAndWaitsOnce()
+    {
+        using var run = new BattleRun();
+        var ai = new Klash_AI_Config { Ranger = 20f, rate_MoveToEnemy = 100, time_MoveToEnemy_Min = 2f, time_MoveToEnemy_Max = 2f,
+            time_DelayAttack_Min = 5f, time_DelayAttack_Max = 5f, time_MoveEnemy_Idle_Min = 1f, time_MoveEnemy_Idle_Max = 1f };
+        var e = OneOnOne(run, ai, new Vector3(12f, 0f, 0f));
+        double hunt = TimeWhen(run, () => e._target == run.Player.transform);
+        run.host.RunSeconds(1.5);
+        Assert.Equal(1, e.Clocks.HuntCount);
+        Assert.True(e._isMove);
+        double stop = TimeWhen(run, () => !e._isMove);
+        Assert.InRange(stop - hunt, 2.0 - Tolerance, 2.0 + Tolerance);
+        run.host.RunSeconds(1);
+        Assert.Equal(0, e.Clocks.HuntCount);
+        Assert.Equal(1, e.Clocks.WaitCount);
+    }
+
+    [Fact]
+    public void AFighterLiftedOffTheSandIsPutBackOnItWhereItStands()
+    {
+        using var run = new BattleRun();
+        var e = run.Enemies().First();
+        run.LeaveOnly(e);
+        e.enabled = false;
+        run.StartMatch();
+        BattleRun.Carry(run.Player.gameObject, new Vector3(3f, 2f, -4f));
+        run.host.RunFrames(2);
+        Assert.Equal(new Vector3(3f, 0f, -4f), run.Player.transform.position);
     }
 }

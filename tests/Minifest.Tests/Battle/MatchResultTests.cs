@@ -56,8 +56,13 @@ public class MatchResultTests
         Assert.False(Vorn_Manager.Instance!.panelFail!.activeSelf);
         run.host.RunSeconds(0.2);
         Assert.True(Vorn_Manager.Instance.panelFail.activeSelf);
-        Assert.Equal(BattleMode.Hit, run.Control.failReason);
+        Assert.Equal(BattleMode.Hit, run.Game.failReason);
         Assert.Equal(1, run.Fails);
+        // The fighters stay on the sand for a second after the fail, then go back to the pool.
+        run.host.RunSeconds(0.8);
+        Assert.NotEmpty(run.Brawl.EnemyInGame);
+        run.host.RunSeconds(0.3);
+        Assert.Empty(run.Brawl.EnemyInGame);
         run.Player.SetDied();
         run.host.RunSeconds(3);
         Assert.Equal(1, run.Fails);
@@ -83,7 +88,8 @@ public class MatchResultTests
         Assert.Equal(0, run.Wins);
         Assert.Equal(1, run.Fails);
         Assert.False(Vorn_Manager.Instance!.panelVictory!.activeSelf);
-        Assert.Equal("Alive: 1", run.Brawl.txtAlive!.text);
+        // Both last fighters lie on the sand: nobody is standing.
+        Assert.Equal("Alive: 0", run.Brawl.txtAlive!.text);
     }
 
     [Fact]
@@ -129,7 +135,9 @@ public class MatchResultTests
         Assert.Equal(1, run.Sounds.CountOf("Dead"));
         Assert.Equal(1, run.Wins);
         Assert.Equal(1, run.Sounds.CountOf("victory"));
+        // The die-once guard: a later hit on the fallen fighter is not a second death.
         last.SetDied();
+        Assert.Equal(1, run.Sounds.CountOf("Dead"));
         run.host.RunSeconds(3);
         Assert.Equal(1, run.Wins);
         Assert.Equal(1, run.shell.Record.ModeData_GetWin(GameMode.Battle));

@@ -31,7 +31,7 @@ public class RestartAndPoolTests
         Assert.Equal(15, run.Brawl.EnemyInGame.Count);
         Assert.Equal(16, run.Brawl.listEnemy.Count);
         Assert.Equal(15, run.Brawl.listPosUsed.Count);
-        Assert.Equal("Alive: 15", run.Brawl.txtAlive!.text);
+        Assert.Equal("Alive: 16", run.Brawl.txtAlive!.text);
         foreach (var e in run.LivingEnemies())
         {
             Assert.True(e.gameObject.activeInHierarchy);
@@ -117,5 +117,15 @@ public class RestartAndPoolTests
         LoseAndRestart(run);
         Assert.Equal(15, run.Brawl.listPosUsed.Count);
         foreach (var r in run.Brawl.listPosUsed) Assert.Contains(r.target!, run.Brawl.EnemyInGame);
+    }
+
+    [Fact]
+    public void ARestartInTheSameSceneKeepsTheMarkerOrderOfTheLostMatch()
+    {
+        using var run = new BattleRun();
+        var before = run.Brawl.listPosUsed.Select(r => r.pos).ToList();
+        LoseAndRestart(run);
+        Assert.Equal(before, run.Brawl.listPosUsed.Select(r => r.pos).ToList());
+        for (int i = 0; i < before.Count; i++) Assert.Same(before[i], run.Brawl.List_Start[i]);
     }
 }

@@ -3,6 +3,8 @@ using Xunit.Abstractions;
 namespace Minifest.Tests.Desktop;
 
 using Minifest.Engine.Desktop.Testing;
+using Minifest.Engine.Storage;
+using Minifest.Shell.Save;
 
 /// <summary>Closing the window, a logout's SIGTERM and Ctrl+C all keep the player's progress and end with exit code 0.</summary>
 [Collection(GameDisplayCollection.Name)]
@@ -39,10 +41,21 @@ public class QuitTests(GameDisplay display, ITestOutputHelper output)
         if (!display.Ready(output)) return;
         using var game = new GameProcess();
         Assert.True(game.WaitForLog(Playing), "the game did not start playing");
-        Assert.Equal("", game.ReadPrefs());
         using var x = new X11Client();
         x.SendClose(WaitForWindow(x, game));
         AssertSavedAndQuit(game, game.WaitForExit());
+    }
+
+    [Fact]
+    public void AWindowDestroyedUnderTheGameSavesTheRecordAndQuits()
+    {
+        if (!display.Ready(output)) return;
+        using var game = new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        using var x = new X11Client();
+        x.Destroy(WaitForWindow(x, game));
+        AssertSavedAndQuit(game, game.WaitForExit());
+        Assert.Contains("the window is gone", game.ReadLog());
     }
 
     [Fact]
@@ -74,5 +87,19 @@ public class QuitTests(GameDisplay display, ITestOutputHelper output)
         game.Signal(signal);
         AssertSavedAndQuit(game, game.WaitForExit());
         Assert.Contains("quit signal received", game.ReadLog());
+    }
+
+    [Fact]
+    public void AKilledRunKeepsTheLevelsItWon()
+    {
+        using var game = new GameProcess("--headless", "--autoplay", "good", "--seed", "3");
+        Assert.True(game.WaitForLog(" won after ", 120), "the autoplayer won no level");
+        // A win is stored by the end of its frame; a moment later nothing of it may be missing.
+        Thread.Sleep(300);
+        game.Signal(GameProcess.SigKill);
+        Assert.Equal(128 + GameProcess.SigKill, game.WaitForExit());
+        var stored = Json.FromJson<UserData>(new PreferenceStore(game.PrefsPath).GetString(KEY.GAME_DATA))!;
+        Assert.True(stored.level >= 1, $"level {stored.level} after a win");
+        Assert.True(stored.gold >= 50, $"gold {stored.gold} after a win");
     }
 }

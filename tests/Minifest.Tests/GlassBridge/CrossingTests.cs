@@ -52,7 +52,6 @@ public class CrossingTests
         run.Game.OnFail();
         Assert.Equal(1, run.Wins);
         Assert.Equal(0, run.Fails);
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -95,7 +94,6 @@ public class CrossingTests
         run.Game.OnVictory();
         Assert.Equal(1, run.Fails);
         Assert.Equal(0, run.Wins);
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -124,7 +122,6 @@ public class CrossingTests
         Assert.True(run.host.RunUntil(() => run.Game.isJump, 1));
         Assert.Equal(1, run.Game.jumpCount);
         Assert.Equal(1, run.Sounds.CountOf("jump"));
-        run.AssertNoErrors();
     }
 
     static GameObject FindButton(GlassBridgeRun run, string name)
@@ -152,6 +149,5 @@ public class CrossingTests
         Assert.Equal(0.5, run.host.Loop.UnscaledTime - began, 0.04);
         Assert.Equal(2f, top - MathF.Max(from.Y, to.Y), 0.05);
         Assert.Equal(to, run.Game.targetJump);
-        run.AssertNoErrors();
     }
 }

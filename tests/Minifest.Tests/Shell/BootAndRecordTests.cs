@@ -10,12 +10,14 @@ using Minifest.Shell.Shop;
 public class BootAndRecordTests
 {
     [Fact]
-    public void FirstRunCreatesTheRecordAndSavesItOnlyOnQuit()
+    public void FirstRunCreatesTheRecordAndSavesItAtOnce()
     {
         using var run = new ShellRun();
         var host = run.Boot();
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
-        Assert.False(Prefs.HasKey(KEY.GAME_DATA));
+        // The first level's play count is progress: it is stored before any pause or quit.
+        Prefs.WaitForBackgroundWrites();
+        Assert.Contains("\"playCount\":1", new PreferenceStore(Path.Combine(run.folder, Prefs.FileName)).GetString(KEY.GAME_DATA));
 
         var stored = run.QuitAndReadStored();
         Assert.Equal(0, stored.level);

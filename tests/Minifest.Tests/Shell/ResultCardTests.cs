@@ -48,7 +48,8 @@ public class ResultCardTests
         run.host.RunSeconds(CoinFlight.Stagger * flight.coins.Length + 0.1);
         Assert.Equal("170", flight.counter.text);
         Assert.All(flight.coins, c => Assert.False(c.gameObject.activeSelf));
-        Assert.Equal(120, run.Record.gold);
+        // The win was the player's before the card showed; the card only shows it arrive.
+        Assert.Equal(170, run.Record.gold);
         Assert.Empty(run.errors);
     }
 }

@@ -3,7 +3,6 @@ namespace Minifest.Tests.Shell;
 using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
@@ -49,14 +48,10 @@ public sealed class ShellRun : IDisposable
     }
 
     /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
-    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720)
+    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720, int framesPerSecond = 60)
     {
         var scenes = ModeRegistry.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
-        host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height });
-        host.Frame();
-        // The services' start-up check answers on a worker thread. Game time must not run on while it is pending,
-        // or how many seconds the boot takes (and every timing after it) would depend on the machine's load.
-        Assert.True(SpinWait.SpinUntil(() => FirebaseManager.Instance is not { firebaseIniting: true }, 10_000), "the services' start-up check never answered");
+        host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height, FramesPerSecond = framesPerSecond });
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
         return host;

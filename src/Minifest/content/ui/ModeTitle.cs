@@ -12,7 +12,7 @@ using Minifest.Shell.Ui;
 public static class ModeTitle
 {
     public static readonly Place Landscape = Place.BottomLeft(24, 76, 390, 168);
-    public static readonly Place Portrait = Place.Bottom(168, 680, 166);
+    public static readonly Place Portrait = Place.Bottom(192, 680, 166);
 
     public static GameObject Build(Transform canvas, string titleText, string howToPlay, string controls = "")
     {

@@ -10,7 +10,8 @@ using Minifest.Engine.Navigation;
 /// Plays the arena through the drag. Good: runs clear of anyone close enough to throw at it and of knives flying
 /// its way, keeps to the open ground away from the walls, closes in on a lone enemy, and lets go to throw only
 /// when an enemy is within its own reach but outside everyone's throwing reach. Careless: stands where it
-/// spawned and throws at whatever comes near. Both react at a person's pace.
+/// spawned and throws at whatever comes near, and only once a few are left walks up to the nearest. Both seek
+/// the last ones out, so a match always ends; both react at a person's pace.
 /// </summary>
 public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
 {
@@ -26,6 +27,9 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     /// <summary>Anyone nearer than this is too close to stand by, running or not.</summary>
     const float Crowd = 3.5f;
 
+    /// <summary>This many enemies left or fewer, and they are sought out wherever they are.</summary>
+    const int LastFew = 3;
+
     /// <summary>Seconds between two looks at the arena: a person's reaction.</summary>
     const double LookMin = 0.12, LookMax = 0.22;
 
@@ -36,7 +40,7 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     public void Play(AutoplayHands hands)
     {
         // Paced by its own clock: a wait with nothing queued after it would pile up on the hands frame after frame.
-        if (style != AutoplayStyle.Good || !hands.Idle || hands.Now < nextLook) return;
+        if (!hands.Idle || hands.Now < nextLook) return;
         nextLook = hands.Now + LookMin + hands.Random.NextDouble() * (LookMax - LookMin);
         var game = Klash_GameManager.Ins;
         var player = Klash_PlayerController.Ins;
@@ -45,7 +49,7 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
             if (held) LetGo(hands);
             return;
         }
-        Vector3 run = Decide(game, player);
+        Vector3 run = style == AutoplayStyle.Good ? Decide(game, player) : Drift(game, player);
         if (run == Vector3.Zero)
         {
             if (held) LetGo(hands);
@@ -103,12 +107,33 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
         if (crowded >= 3) return Unit(crowd + walls);
         if (inReach && !blocked && !throwing) return Vector3.Zero;
         if (nearest == float.MaxValue) return Vector3.Zero;
-        Vector3 toward = Unit(nearestAt);
-        // Far off, the way round the crates and walls; near, straight at them.
-        if (nearest > Danger + 0.4f) toward = WayTo(me, me + nearestAt);
+        // Far off, the way round the crates and walls; so too for the last few behind a crate, which circling never reaches.
+        bool hidden = list.Count - 1 <= LastFew && !Clear(me, me + nearestAt);
+        if (nearest > Danger + 0.4f || hidden) return Unit(WayTo(me, me + nearestAt) + walls);
         // Keep just inside the player's reach and outside theirs: closer, back off; about there, circle.
-        Vector3 run = nearest > Danger + 0.4f ? toward : nearest < Danger ? -toward : Strafe(toward);
+        Vector3 toward = Unit(nearestAt);
+        Vector3 run = nearest < Danger ? -toward : Strafe(toward);
         return Unit(run + walls);
+    }
+
+    /// <summary>Careless: stands, unless only a few are left and none is in reach; then off to the nearest, round the crates.</summary>
+    static Vector3 Drift(Klash_GameManager game, Klash_PlayerController player)
+    {
+        var list = game.listEnemy;
+        if (list.Count - 1 > LastFew) return Vector3.Zero;
+        Vector3 me = player.transform.position;
+        Vector3 nearestAt = Vector3.Zero;
+        float nearest = float.MaxValue;
+        for (int i = 1; i < list.Count; i++)
+        {
+            Vector3 d = Flat(list[i].transform.position - me);
+            float dist = d.Length();
+            if (dist >= nearest) continue;
+            nearest = dist;
+            nearestAt = d;
+        }
+        if (nearest == float.MaxValue || (nearest < player.range - 0.5f && Clear(me, me + nearestAt))) return Vector3.Zero;
+        return WayTo(me, me + nearestAt);
     }
 
     static readonly List<Vector3> corners = new();

@@ -1,32 +1,34 @@
 namespace Minifest.Modes.Battle;
 
 /// <summary>
-/// An enemy fighter's timed steps without routines: the throw's steps, the hand weapon's re-show, the hunt timers
-/// and the wait sequences. Several hunt timers and wait sequences can run at once (a hunter that keeps winning
-/// its roll starts one more each step); they live in fixed arrays so a fight allocates nothing. Stopping them all
-/// is what a throw and a death do.
+/// An enemy fighter's timed steps without routines: the throw's steps, the hand weapon's re-show, the hunt timer
+/// and the wait sequences. A fighter has one hunt timer: a hunter that keeps winning its roll on the same quarry
+/// keeps the timer it has, instead of piling up timers whose ends would each send it on a new leg. Wait sequences
+/// (an arrival and a hunt's end may both start one) live in a fixed array so a fight allocates nothing. Stopping
+/// them all is what a throw and a death do.
 /// </summary>
 public sealed class EnemyClocks
 {
-    /// <summary>Timers beyond this many at once are not started: a hunt of three seconds at 50 steps makes 150.</summary>
-    public const int Capacity = 160;
+    /// <summary>Wait sequences beyond this many at once are not started.</summary>
+    public const int Capacity = 8;
 
-    readonly double[] huntEnds = new double[Capacity];
     readonly double[] waitNext = new double[Capacity];
     readonly bool[] waitOpen = new bool[Capacity];
-    int hunts, waits;
+    double huntEnd = -1;
+    int waits;
 
     /// <summary>The throw's next step (1 to 4) and when it is due; 0 when no throw runs.</summary>
     public int throwStep;
     public double throwNext;
     public double weaponBackAt = -1;
 
-    public int HuntCount => hunts;
+    public int HuntCount => huntEnd >= 0 ? 1 : 0;
     public int WaitCount => waits;
 
     public void StopAll()
     {
-        hunts = waits = 0;
+        waits = 0;
+        huntEnd = -1;
         throwStep = 0;
         weaponBackAt = -1;
     }
@@ -43,21 +45,14 @@ public sealed class EnemyClocks
         throwNext = at;
     }
 
-    public void AddHunt(double end)
-    {
-        if (hunts < Capacity) huntEnds[hunts++] = end;
-    }
+    public void AddHunt(double end) => huntEnd = end;
 
-    /// <summary>Takes out one hunt timer that has run out by <paramref name="now"/>; false when none has.</summary>
+    /// <summary>Takes out the hunt timer once it has run out by <paramref name="now"/>; false while none has.</summary>
     public bool TakeHunt(double now)
     {
-        for (int i = 0; i < hunts; i++)
-        {
-            if (huntEnds[i] > now) continue;
-            huntEnds[i] = huntEnds[--hunts];
-            return true;
-        }
-        return false;
+        if (huntEnd < 0 || huntEnd > now) return false;
+        huntEnd = -1;
+        return true;
     }
 
     public void AddWait(double delayEnds)

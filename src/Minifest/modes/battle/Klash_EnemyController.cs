@@ -181,10 +181,14 @@ public class Klash_EnemyController : Behaviour
         }
     }
 
-    /// <summary>A hunt timer: when it runs out the fighter stops and its wait sequence starts.</summary>
+    /// <summary>
+    /// The hunt timer: when it runs out the fighter stops and its wait sequence starts. One per fighter: a win of
+    /// the roll while it runs keeps the timer going, so the hunter neither re-targets every step nor draws again.
+    /// </summary>
     public void Ie_Hunting()
     {
-        if (AILevel != null) Clocks.AddHunt(Time.timeAsDouble + Random.Range(AILevel.time_MoveToEnemy_Min, AILevel.time_MoveToEnemy_Max));
+        if (AILevel == null || Clocks.HuntCount > 0) return;
+        Clocks.AddHunt(Time.timeAsDouble + Random.Range(AILevel.time_MoveToEnemy_Min, AILevel.time_MoveToEnemy_Max));
     }
 
     /// <summary>A wait sequence: stop, wait the delay, open the attack window for the idle time, then a new leg.</summary>
@@ -236,7 +240,7 @@ public class Klash_EnemyController : Behaviour
             c.weaponBackAt = -1;
             transWeapon?.SetActive(true);
         }
-        while (c.TakeHunt(now)) Ie_WaitAttack();
+        if (c.TakeHunt(now)) Ie_WaitAttack();
         c.RunWaits(now, this);
     }
 

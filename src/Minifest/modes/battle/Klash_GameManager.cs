@@ -116,13 +116,21 @@ public class Klash_GameManager : Behaviour
 
     public void OnStart(int enemyCount)
     {
-        if (txtAlive != null) txtAlive.text = AliveText(enemyCount);
         listEnemy.Clear();
         if (Player != null) listEnemy.Add(Player.gameObject);
         int spawnable = Math.Min(enemyCount, List_Start.Count);
         if (spawnable < enemyCount) Log.Warning($"arena: {enemyCount} enemies asked for, {List_Start.Count} spawn markers");
         for (int i = 0; i < spawnable; i++) SpawnEnemy(i);
         grid.MarkDirty();
+        ShowAlive();
+    }
+
+    /// <summary>Everyone still standing, the player included: a fallen player stays listed but is not alive.</summary>
+    public int CountStanding() => listEnemy.Count - (Player is { _isDead: true } p && listEnemy.Contains(p.gameObject) ? 1 : 0);
+
+    public void ShowAlive()
+    {
+        if (txtAlive != null) txtAlive.text = AliveText(CountStanding());
     }
 
     public void SpawnEnemy(int indx)
@@ -190,7 +198,7 @@ public class Klash_GameManager : Behaviour
     public void CheckWin()
     {
         grid.MarkDirty();
-        if (txtAlive != null) txtAlive.text = AliveText(listEnemy.Count);
+        ShowAlive();
         if (listEnemy.Count != 1) return;
         var player = Player;
         if (player == null || player._isDead || player.isWin || GameControl.Instance?.HasResult == true) return;

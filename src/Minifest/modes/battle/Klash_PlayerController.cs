@@ -222,7 +222,12 @@ public class Klash_PlayerController : Behaviour
         if (isWin || _isDead) return;
         if (Game != null) Game.isGamePlaying = false;
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
+        // A throw winding up goes with the fighter: a dead hand lets nothing go.
+        isPlayingAttackAnim = false;
+        attackNext = -1;
+        AttackHandle = 0;
         _isDead = true;
+        Game?.ShowAlive();
         ani = Klash_Ani_State.Dead;
         ReloadAnimation();
         failAt = Time.timeAsDouble + FallTime;

@@ -43,6 +43,12 @@ public class Vorn_Manager : Behaviour
     /// <summary>The record the manager shows and steps; null until the boot hands it in.</summary>
     public PlayerRecord? Record => record;
 
+    /// <summary>The win on the victory card has had its level step and gold already; the card's way out takes no second step.</summary>
+    [NonSerialized] bool winCredited;
+
+    /// <summary>The balance before the last win was credited: the victory card counts up from it.</summary>
+    public int GoldBeforeWin { get; private set; }
+
     protected override void Awake()
     {
         if (!Persistent.Claim(ref Instance, this)) return;
@@ -91,8 +97,26 @@ public class Vorn_Manager : Behaviour
             panelVictory?.SetActive(false);
             return;
         }
+        CreditWin();
         Cam_Set(true);
         StartCoroutine(IE_Victory(_time));
+    }
+
+    /// <summary>The win is the player's once it is decided: a quit (or a crash) on the card keeps its level and gold.</summary>
+    void CreditWin()
+    {
+        if (record == null) return;
+        GoldBeforeWin = record.Gold;
+        LevelStep(NextReward);
+        winCredited = true;
+    }
+
+    /// <summary>True (once) when the win being left was credited at its result; the caller then takes no level step.</summary>
+    public bool TakeCreditedWin()
+    {
+        bool credited = winCredited;
+        winCredited = false;
+        return credited;
     }
 
     IEnumerator IE_Victory(float time)
@@ -129,7 +153,7 @@ public class Vorn_Manager : Behaviour
 
     public void Button_Level_Next()
     {
-        LevelStep(NextReward);
+        if (!TakeCreditedWin()) LevelStep(NextReward);
         AdsManager.Instance?.ShowInterstitial(true);
         LoadNextBehindCover(fromFail: false);
     }
@@ -146,7 +170,8 @@ public class Vorn_Manager : Behaviour
 
     void Next_Ads_Claimx6()
     {
-        LevelStep(ClaimReward);
+        if (TakeCreditedWin()) record?.AddGold(ClaimReward - NextReward);
+        else LevelStep(ClaimReward);
         LoadNextBehindCover(fromFail: false);
     }
 

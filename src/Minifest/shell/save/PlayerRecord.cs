@@ -7,11 +7,18 @@ using Minifest.Shell.Shop;
 /// The one owner of the player values that screens show and the shop trades in: gold, level, the next mode and the
 /// skins. Every change goes through one of these operations, and each raises <see cref="Changed"/> exactly once,
 /// so the gold and level texts, the shop tiles and the player's skin material listen instead of being told by hand.
-/// The record's per-mode counters stay on <see cref="UserData"/>: no display shows them.
+/// The record's per-mode counters stay on <see cref="UserData"/>: no display shows them, but they count as changes.
 /// </summary>
 public sealed class PlayerRecord
 {
-    UserData data = new();
+    UserData data;
+    readonly Action noteChange;
+
+    public PlayerRecord()
+    {
+        noteChange = NoteChange;
+        data = new UserData { countersChanged = noteChange };
+    }
 
     /// <summary>The catalogue the skins are checked against; an entry outside it is kept but never worn.</summary>
     public SkinData catalogue = new();
@@ -24,16 +31,24 @@ public sealed class PlayerRecord
     public int Level => data.level;
     public int Mode => data.mode;
 
+    /// <summary>Counts every change of the record (the saver compares it with the count it last wrote).</summary>
+    public int Revision { get; private set; }
+
     /// <summary>The record the boot loaded or made.</summary>
     public void Replace(UserData loaded)
     {
+        data.countersChanged = null;
         data = loaded;
+        data.countersChanged = noteChange;
         Notify();
     }
 
+    /// <summary>A field changed in place (a play counter, the review flag, the checkpoint number): it still has to reach the disk.</summary>
+    public void NoteChange() => Revision++;
+
     public void AddGold(int amount)
     {
-        data.gold += amount;
+        data.gold = Saturating.Add(data.gold, amount);
         Notify();
     }
 
@@ -49,8 +64,8 @@ public sealed class PlayerRecord
     /// <summary>One level won: level + 1 and the reward, the mode left as it is (red light's own next button).</summary>
     public void LevelUp(int reward)
     {
-        data.level++;
-        data.gold += reward;
+        data.level = Saturating.Increment(data.level);
+        data.gold = Saturating.Add(data.gold, reward);
         Notify();
     }
 
@@ -59,8 +74,8 @@ public sealed class PlayerRecord
     {
         data.mode++;
         if (data.mode > lvMax) data.mode = GameScenes.FirstMode;
-        data.level++;
-        data.gold += reward;
+        data.level = Saturating.Increment(data.level);
+        data.gold = Saturating.Add(data.gold, reward);
         Notify();
     }
 
@@ -107,7 +122,7 @@ public sealed class PlayerRecord
     {
         var skin = Skin(id);
         if (skin == null) return 0;
-        skin.adsValue++;
+        skin.adsValue = Saturating.Increment(skin.adsValue);
         Notify();
         return skin.adsValue;
     }
@@ -162,5 +177,9 @@ public sealed class PlayerRecord
         return false;
     }
 
-    void Notify() => Changed?.Invoke(this);
+    void Notify()
+    {
+        Revision++;
+        Changed?.Invoke(this);
+    }
 }

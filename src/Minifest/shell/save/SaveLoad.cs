@@ -7,7 +7,6 @@ using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Services;
@@ -15,8 +14,9 @@ using Minifest.Shell.Shop;
 using Minifest.Shell;
 
 /// <summary>
-/// Owns the player record: loads (or creates and mends) it at boot, saves it on pause and quit only,
-/// and loads the first mode scene.
+/// Owns the player record: loads (or creates and mends) it at boot, and loads the first mode scene. Every change of
+/// the record reaches the disk by the end of its frame (written on a worker, at most once a frame), and pause and quit
+/// save at once, so a crash or a killed process loses nothing the player saw happen.
 /// </summary>
 public class SaveLoad : Behaviour
 {
@@ -47,6 +47,9 @@ public class SaveLoad : Behaviour
 
     public StoreReviewClient? _reviewManager;
 
+    /// <summary>The record's revision that the last save wrote.</summary>
+    [NonSerialized] int savedRevision = -1;
+
     /// <summary>The scene a tool run asked for (--scene), played after boot instead of the record's mode.</summary>
     public int? sceneAfterBoot;
 
@@ -56,7 +59,12 @@ public class SaveLoad : Behaviour
         AppSettings.ApplyEngineSettings();
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
+    protected override void OnDestroy()
+    {
+        // A run that ends leaves no write of its record behind.
+        Prefs.WaitForBackgroundWrites();
+        Persistent.Release(ref Instance, this);
+    }
 
     public void OnStart() => Game_Load();
 
@@ -106,17 +114,25 @@ public class SaveLoad : Behaviour
         if (DayNumber(Clock.Now) > DayNumber(last))
         {
             fd.timeCurrent = now;
-            fd.days_played++;
+            fd.days_played = Saturating.Increment(fd.days_played);
         }
     }
 
-    void Game_Save()
+    /// <summary>Writes the record: on a worker when <paramref name="now"/> is false, else before it returns (pause, quit).</summary>
+    void Game_Save(bool now = true)
     {
         if (!isLoad) return;
         string text = Json.ToJson(userData);
+        savedRevision = record.Revision;
         Log.Info("save game: " + text);
         Prefs.SetString(KEY.GAME_DATA, text);
-        Prefs.Save();
+        if (now) Prefs.Save();
+        else Prefs.SaveInBackground();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isLoad && record.Revision != savedRevision) Game_Save(now: false);
     }
 
     protected override void OnApplicationPause(bool paused) => Game_Save();
@@ -125,7 +141,7 @@ public class SaveLoad : Behaviour
 
     public void SceneLoadNextLevel(int _gold)
     {
-        record.LevelUp(_gold);
+        if (Vorn_Manager.Instance?.TakeCreditedWin() != true) record.LevelUp(_gold);
         SceneManager.LoadScene(GameScenes.FirstMode);
     }
 
@@ -140,6 +156,7 @@ public class SaveLoad : Behaviour
         if (userData.isReview) return;
         StartCoroutine(StartTheReview());
         userData.isReview = true;
+        record.NoteChange();
     }
 
     IEnumerator StartTheReview()

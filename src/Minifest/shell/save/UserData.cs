@@ -85,6 +85,9 @@ public class UserData
     public FirebaseData firebaseData = new();
     public List<UserSkin> skins = new();
 
+    /// <summary>Told after every change of a play counter, so the owner can save it as it happens (not stored).</summary>
+    internal Action? countersChanged;
+
     ModeData? Find(GameMode m)
     {
         foreach (var d in modeData)
@@ -96,21 +99,24 @@ public class UserData
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playCount = 1 });
-        else d.playCount++;
+        else d.playCount = Saturating.Increment(d.playCount);
+        countersChanged?.Invoke();
     }
 
     public void ModeData_AddWin(GameMode m)
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playWin = 1 });
-        else d.playWin++;
+        else d.playWin = Saturating.Increment(d.playWin);
+        countersChanged?.Invoke();
     }
 
     public void ModeData_AddFail(GameMode m)
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playFail = 1 });
-        else d.playFail++;
+        else d.playFail = Saturating.Increment(d.playFail);
+        countersChanged?.Invoke();
     }
 
     // A mode never played has no entry; its counters read as 0 rather than failing.

@@ -34,7 +34,8 @@ public class CoinFlight : Behaviour
     {
         elapsed = 0f;
         landed = 0;
-        startGold = GetComponentInParent<Vorn_Manager>()?.Record?.Gold ?? 0;
+        // The win is credited when it is decided, before the card shows, so the count starts from the balance before it.
+        startGold = GetComponentInParent<Vorn_Manager>()?.GoldBeforeWin ?? 0;
         ShowCount(startGold);
         foreach (var c in coins) c.gameObject.SetActive(false);
     }

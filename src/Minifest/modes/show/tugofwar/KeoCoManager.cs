@@ -6,6 +6,7 @@ namespace Minifest.Modes.Show.TugOfWar;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
+using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.UI;
@@ -26,8 +27,13 @@ public class KeoCoManager : GameControl
 {
     public const float StartZ = 20f, WinZ = 8f, FailZ = 40f;
     public const int FirstSeries = 3;
-    /// <summary>Gauge gained per second of frame time on a tap, and the boost of a completed series.</summary>
-    public const float FillPerTap = 15f, FillPerSeries = 0.1f;
+    /// <summary>
+    /// What one tap pulls and adds to the gauge: the same at every frame rate (a sixtieth of a second's worth of
+    /// the old per-frame scaling), so the tapping pace alone decides the pull.
+    /// </summary>
+    public const float PullPerTap = 1f / 60f, FillPerTap = 15f / 60f;
+    /// <summary>The boost of a completed series; the stored gauge never goes past full, so it empties as soon as the taps stop.</summary>
+    public const float FillPerSeries = 0.1f, FillMax = 1f;
     /// <summary>Hard pull of the first series, and how much stronger each later one is.</summary>
     public const float SeriesPull = 1f, SeriesPullStep = 0.2f;
     public const float YankTime = 0.5f, VictoryDelay = 2f;
@@ -52,6 +58,8 @@ public class KeoCoManager : GameControl
 
     /// <summary>The other side: it loses its footing when the rope is yanked away.</summary>
     public Animator[] rivals = Array.Empty<Animator>();
+    /// <summary>The caption that shows each completed series landing.</summary>
+    public HeaveFlash? heave;
 
     protected override void Start() => Game_Start();
 
@@ -76,9 +84,9 @@ public class KeoCoManager : GameControl
     {
         if (tapped)
         {
-            forceZ -= dt;
+            forceZ -= PullPerTap;
             countTap++;
-            fillAmount += dt * FillPerTap;
+            fillAmount += FillPerTap;
             Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TOW_Tap);
             if (countTap >= countMax)
             {
@@ -88,12 +96,12 @@ public class KeoCoManager : GameControl
                 fillAmount += FillPerSeries;
                 forceZ -= (m - FirstSeries) * SeriesPullStep + SeriesPull;
                 foreach (var bot in listBot) bot.Anim_Pull();
+                heave?.Show();
                 Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TOW_Pull);
             }
         }
         forceZ += dt;
-        fillAmount -= dt;
-        if (fillAmount <= 0f) fillAmount = 0f;
+        fillAmount = Mathf.Clamp(fillAmount - dt, 0f, FillMax);
         if (imgFill != null) imgFill.fillAmount = fillAmount;
         if (transDay == null) return;
         transDay.position += transDay.forward * (forceZ * dt);
@@ -119,6 +127,7 @@ public class KeoCoManager : GameControl
         countTap = 0;
         countMax = FirstSeries;
         if (imgFill != null) imgFill.fillAmount = 0f;
+        heave?.Hide();
         if (transDay != null)
         {
             var p = transDay.position;

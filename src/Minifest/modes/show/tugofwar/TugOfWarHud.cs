@@ -20,6 +20,7 @@ static class TugOfWarHud
         public GameObject fill = null!;
         public UiImage gauge = null!;
         public RopeMeter meter = null!;
+        public HeaveFlash heave = null!;
     }
 
     public static Parts Build(ModeScene mode)
@@ -28,6 +29,7 @@ static class TugOfWarHud
         var parts = new Parts { title = mode.TitleCard(canvas) };
         parts.number = Countdown(canvas, out parts.digit);
         parts.fill = Pull(canvas, out parts.gauge, out parts.meter);
+        parts.heave = Heave(parts.fill.transform);
         return parts;
     }
 
@@ -38,6 +40,14 @@ static class TugOfWarHud
         disc.gameObject.AddComponent<Pulse>().amount = 0.06f;
         disc.gameObject.SetActive(false);
         return disc.gameObject;
+    }
+
+    static HeaveFlash Heave(Transform pull)
+    {
+        var label = UiKit.Label(pull, "HEAVE!", Place.Top(150, 400, 70), 56, UiKit.Coral);
+        var flash = label.gameObject.AddComponent<HeaveFlash>();
+        flash.Hide();
+        return flash;
     }
 
     /// <summary>The gauge fills as the taps come quicker; the meter's flag runs between "YOU" and "THEM".</summary>

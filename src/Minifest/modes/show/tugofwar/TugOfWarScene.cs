@@ -52,17 +52,31 @@ public static class TugOfWarScene
         game.objFill = hud.fill;
         game.imgFill = hud.gauge;
         hud.meter.rope = game.transDay;
+        game.heave = hud.heave;
 
         game.player = Player();
-        ShowCameraRig.Build(game.player.transform, new CameraShots(
-                startRotation: new Vector3(14, -24, 0),
-                start: new Vector3(3.4f, 2.9f, -4.6f),
-                run: new Vector3(2.0f, 4.6f, -6.8f), runRotation: new Vector3(16, -12, 0),
-                // From the side: the whole winning team in a row, the player turned round to it.
-                end: new Vector3(5.5f, 2.4f, -1.8f), endRotation: new Vector3(12, -72, 0),
-                speed: 0.35f),
-            55f, 200f, Color.Hex("#CFE8F7"), Color.Hex("#6FB7E8"));
+        var rig = ShowCameraRig.Build(game.player.transform, Wide, 55f, 200f, Color.Hex("#CFE8F7"), Color.Hex("#6FB7E8"));
+        var framing = rig.gameObject.AddComponent<TugFraming>();
+        framing.rig = rig;
+        framing.cam = rig.gameObject.GetComponent<Camera>();
+        framing.wide = Wide;
+        framing.tall = Tall;
     }
+
+    /// <summary>From the side, level with the middle of the rope: both teams at one size, the player's on the left.</summary>
+    static readonly CameraShots Wide = new(
+        startRotation: new Vector3(21, -90, 0), start: new Vector3(29.3f, 12f, 17.5f),
+        run: new Vector3(29.3f, 12f, 17.5f), runRotation: new Vector3(21, -90, 0),
+        // From the side: the whole winning team in a row, the player turned round to it.
+        end: new Vector3(5.5f, 2.4f, -1.8f), endRotation: new Vector3(12, -72, 0),
+        speed: 0.35f);
+
+    /// <summary>High behind the player's team, the rope running up the screen to the other side.</summary>
+    static readonly CameraShots Tall = Wide with
+    {
+        startRotation = new Vector3(26, -3.4f, 0), start = new Vector3(3.3f, 20f, -32f),
+        run = new Vector3(3.3f, 20f, -32f), runRotation = new Vector3(26, -3.4f, 0),
+    };
 
     static void Platforms(Transform world)
     {
@@ -138,7 +152,6 @@ public static class TugOfWarScene
         var character = Humanoid.AddPlayer(bot, isEnemy: true);
         var puller = bot.AddComponent<BotPull>();
         puller.player = character;
-        puller.controller = character.controller;
         puller.meshSkin = bot.GetComponent<CharacterRenderer>();
         puller.anim = character.anim;
         return bot;

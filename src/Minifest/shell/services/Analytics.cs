@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text;
 
-namespace Minifest.Engine.Services;
+namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -34,9 +34,9 @@ public sealed class AnalyticsClient
 
     public bool debugLogging;
 
-    /// <summary>Checks the service on a worker thread and reports there, as the real service may.</summary>
+    /// <summary>Checks the service on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
     public Task CheckAndFixDependenciesAsync(Action<DependencyStatus> onDone) =>
-        Task.Run(() => onDone(available ? DependencyStatus.Available : DependencyStatus.Unavailable));
+        ServiceAnswer.Deliver(Task.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters);
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Minifest.Engine.Services;
+namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Diagnostics;
 
@@ -18,6 +18,16 @@ public readonly struct ConfigValue(string? raw)
         : double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) ? (long)d : 0;
     public double DoubleValue => double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0;
     public bool BooleanValue => raw is "true" or "1" or "True";
+
+    /// <summary>The value as a whole number of 0 or more ("30", 30 or 30.0); false for anything else.</summary>
+    public bool TryGetCount(out long count)
+    {
+        count = 0;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)) return false;
+        if (!double.IsFinite(d) || d < 0 || d != Math.Floor(d) || d > long.MaxValue) return false;
+        count = (long)d;
+        return true;
+    }
 }
 
 /// <summary>What the last fetch did.</summary>
@@ -54,7 +64,9 @@ public sealed class RemoteConfigClient
         folder ??= DataFolder.Path;
         remotePath = Path.Combine(folder, "remote-config.json");
         activePath = Path.Combine(folder, "remote-config.active.json");
-        active = ReadFile(activePath, out _) ?? new Dictionary<string, string>();
+        active = ReadFile(activePath, out string? problem) ?? new Dictionary<string, string>();
+        // No file is the first start; a file that does not read is said, and the run starts from the defaults.
+        if (problem != null && File.Exists(activePath)) Log.Warning("remote config: " + problem + "; starting from the defaults");
     }
 
     public Task SetDefaultsAsync(IDictionary<string, object> values)
@@ -76,8 +88,8 @@ public sealed class RemoteConfigClient
         }
     }
 
-    /// <summary>Reads remote-config.json on a worker thread; the completion runs there too.</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => Task.Run(() =>
+    /// <summary>Reads remote-config.json on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
+    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => ServiceAnswer.Deliver(Task.Run(() =>
     {
         var values = ReadFile(remotePath, out string? problem);
         lock (gate)
@@ -88,19 +100,27 @@ public sealed class RemoteConfigClient
             Info.LastFetchFailureReason = values != null ? FetchFailureReason.None : FetchFailureReason.Error;
         }
         if (problem != null) Log.Warning("remote config: " + problem);
-        onDone(values != null ? FetchOutcome.Completed : FetchOutcome.Faulted);
-    });
+        return values != null ? FetchOutcome.Completed : FetchOutcome.Faulted;
+    }), onDone);
 
-    /// <summary>Makes the fetched values active and keeps them for the next run.</summary>
-    public Task ActivateAsync() => Task.Run(() =>
+    /// <summary>
+    /// Makes the fetched values active at once (so what the game reads never depends on a worker's timing) and keeps
+    /// them for the next run on a worker thread.
+    /// </summary>
+    public Task ActivateAsync()
     {
         Dictionary<string, string> snapshot;
         lock (gate)
         {
-            if (fetched == null) return;
+            if (fetched == null) return Task.CompletedTask;
             active = new Dictionary<string, string>(fetched);
             snapshot = active;
         }
+        return Task.Run(() => Keep(snapshot));
+    }
+
+    void Keep(Dictionary<string, string> snapshot)
+    {
         try
         {
             string tmp = activePath + ".tmp";
@@ -111,7 +131,7 @@ public sealed class RemoteConfigClient
         {
             Log.Warning("remote config: cannot keep activated values: " + e.Message);
         }
-    });
+    }
 
     static Dictionary<string, string>? ReadFile(string path, out string? problem)
     {
