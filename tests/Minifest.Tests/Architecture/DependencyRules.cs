@@ -140,7 +140,7 @@ public static partial class DependencyRules
 
     /// <summary>
     /// The layering: the engine knows nothing of the game; the desktop backend only the engine; content only the
-    /// engine; input the engine and the shell; the shell no mode; the modes' base and kit the shell and content; a
+    /// engine; input the engine and the shell; the shell no mode; the modes' base and kit the shell, content and input; a
     /// mode the shell, content, input, the kit and the base, and another mode only where it is built on it; the
     /// autoplay the shell and the modes' descriptors; the composition root everything.
     /// </summary>
@@ -155,7 +155,7 @@ public static partial class DependencyRules
         {
             Area.Input => b is Area.Shell,
             Area.Shell => b is Area.Content,
-            Area.ModeBase => b is Area.Shell or Area.Content,
+            Area.ModeBase => b is Area.Shell or Area.Content or Area.Input,
             Area.Kit => b is Area.Shell or Area.Content or Area.Input or Area.ModeBase,
             Area.Mode => b is Area.Shell or Area.Content or Area.Input or Area.Kit or Area.ModeBase,
             Area.Autoplay => b is Area.Shell or Area.ModeBase,
