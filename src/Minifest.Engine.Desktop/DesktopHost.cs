@@ -77,6 +77,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             // after a hidden one would open hidden, without the keyboard.
             if (!options.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.IconPng != null) WindowIcon.Set(options.IconPng);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Frame pacing is ours (see FramePacer), so raylib must not wait as well.
             Raylib.SetTargetFPS(0);

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Minifest";
 
+    /// <summary>PNG bytes of the window's icon; null keeps the system's default.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Open filling the screen (the player's stored choice).</summary>
     public bool Fullscreen { get; init; }
 

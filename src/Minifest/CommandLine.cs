@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Minifest;
 
 using Minifest.Autoplay;
@@ -25,6 +27,11 @@ public static class CommandLine
             if (o.help)
             {
                 Console.Out.WriteLine(ArgParser.Usage);
+                return ExitOk;
+            }
+            if (o.version)
+            {
+                Console.Out.WriteLine("Minifest " + Version);
                 return ExitOk;
             }
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
@@ -64,6 +71,10 @@ public static class CommandLine
             Log.CloseFile();
         }
     }
+
+    /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     static int? SceneAfterBoot(string? wanted)
     {

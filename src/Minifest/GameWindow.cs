@@ -1,6 +1,7 @@
 namespace Minifest;
 
 using Minifest.Content;
+using Minifest.Content.Icon;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
@@ -15,6 +16,7 @@ public static class GameWindow
         int code = DesktopHost.Run(new DesktopOptions
         {
             Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            IconPng = GameIcon.Png(),
             Seed = o.seed,
             Width = o.width,
             Height = o.height,

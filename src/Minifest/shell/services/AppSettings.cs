@@ -9,7 +9,7 @@ using Minifest.Engine.Storage;
 
 /// <summary>
 /// Build-time values (the ad service key and unit identifiers) and service switches. They come from
-/// minifest.settings.json beside the game, overridden by settings.json in the data folder; a missing file or
+/// minifest.settings.json (built into the game), overridden by settings.json in the data folder; a missing file or
 /// member leaves the value empty, which the local sponsor network accepts. The key and identifiers are never written to the log.
 /// </summary>
 public sealed class AppSettings
@@ -39,18 +39,28 @@ public sealed class AppSettings
     public static AppSettings Load()
     {
         var s = new AppSettings();
-        Overlay(s, Path.Combine(AppContext.BaseDirectory, "minifest.settings.json"));
-        Overlay(s, DataFolder.File("settings.json"));
+        Overlay(s, BuildSettingsName, BuildSettings);
+        string overrides = DataFolder.File("settings.json");
+        if (File.Exists(overrides)) Overlay(s, "settings.json", () => File.ReadAllText(overrides));
         return s;
     }
 
-    static void Overlay(AppSettings s, string path)
+    const string BuildSettingsName = "minifest.settings.json";
+
+    static string BuildSettings()
     {
-        if (!File.Exists(path)) return;
-        try { Json.FromJsonOverwrite(File.ReadAllText(path), s); }
+        using var stream = typeof(AppSettings).Assembly.GetManifestResourceStream(BuildSettingsName)
+            ?? throw new IOException($"{BuildSettingsName} is not built in");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    static void Overlay(AppSettings s, string name, Func<string> read)
+    {
+        try { Json.FromJsonOverwrite(read(), s); }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Error($"settings: {Path.GetFileName(path)} ignored: {e.Message}");
+            Log.Error($"settings: {name} ignored: {e.Message}");
         }
     }
 

@@ -46,7 +46,7 @@ public static class MemoryScene
         StageSet(world);
         game.cardholder_glg = new GameObject("Card Holder", world).AddComponent<CardGrid>();
         game.cardholder_glg.transform.position = new Vector3(0, 0.05f, 0);
-        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.6f, 1.5f), 3f);
+        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.6f, 1.5f), [new(-3f, 0, 0), new(0, 0.75f, 0), new(3f, 0, 0)]);
         game.player = Player();
 
         var canvas = UiKit.Canvas("Memory Canvas", null, 0).transform;
