@@ -8,7 +8,6 @@ using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Services;
