@@ -115,7 +115,7 @@ public class SaveLoad : Behaviour
         if (DayNumber(Clock.Now) > DayNumber(last))
         {
             fd.timeCurrent = now;
-            fd.days_played++;
+            fd.days_played = Saturating.Increment(fd.days_played);
         }
     }
 
