@@ -2,7 +2,6 @@ namespace Minifest.Tests.Shell;
 
 using Minifest.Content.Boot;
 using Minifest.Engine.Diagnostics;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
