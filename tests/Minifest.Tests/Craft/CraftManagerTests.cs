@@ -112,8 +112,8 @@ public class CraftManagerTests
         run.Player.SetDied();
         run.host.RunSeconds(1.5);
         Assert.False(run.Player._isDead);
-        Assert.Equal(0, run.Count(Craft_GameManager.Dead));
-        Assert.Equal(1, run.Count(Craft_GameManager.TimeUp));
+        Assert.Equal(0, run.Count(CraftMode.Dead));
+        Assert.Equal(1, run.Count(CraftMode.TimeUp));
         Assert.True(run.Panels.panelTimeUp!.activeSelf);
         Assert.False(run.Panels.panelDead!.activeSelf);
     }
