@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Minifest.Engine.Tests.Window;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
+using Minifest.Testing;
 
 /// <summary>A window manager's close request ends the run through the quit notification, however fast the frames are.</summary>
 [Collection(WindowCollection.Name)]

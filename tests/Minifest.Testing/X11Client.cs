@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop.Testing;
+namespace Minifest.Testing;
 
 /// <summary>
 /// Talks to the X server as a window manager and a keyboard would: finds a process's window, sends it the standard
 /// close message (WM_DELETE_WINDOW), marks it minimised (WM_STATE) or presses keys (XTEST). The test display has no window manager, and
 /// xdotool's own close destroys the window instead of asking it to close.
 /// </summary>
-internal sealed class X11Client : IDisposable
+public sealed class X11Client : IDisposable
 {
     const string Lib = "libX11.so.6";
     const int ClientMessage = 33;

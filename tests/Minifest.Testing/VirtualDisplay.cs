@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop.Testing;
+namespace Minifest.Testing;
 
 using Minifest.Engine.Desktop;
 
@@ -9,7 +9,7 @@ using Minifest.Engine.Desktop;
 /// A display for window tests and benchmarks: the one in DISPLAY when it answers, else a private Xvfb server
 /// started for the session (and stopped with it), else none with the reason why.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     readonly Process? server;
     readonly string? previousDisplay;
