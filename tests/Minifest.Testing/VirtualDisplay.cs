@@ -27,10 +27,10 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     [DllImport("libc", SetLastError = true)]
-    static extern int setenv(string name, string value, int overwrite);
+    static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int unsetenv(string name);
+    static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
