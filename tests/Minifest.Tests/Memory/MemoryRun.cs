@@ -10,7 +10,8 @@ using Minifest.Shell.Save;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the memory scene, with handles on its controller and cards.</summary>
-public sealed class MemoryRun(int wins = 0) : ModeRun<MemoryController>(GameScenes.Memory, GameMode.Memory, wins)
+public sealed class MemoryRun(int wins = 0, int width = 1280, int height = 720)
+    : ModeRun<MemoryController>(GameScenes.Memory, GameMode.Memory, wins, width: width, height: height)
 {
     public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
 
