@@ -64,7 +64,8 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
             x.PressKey("F11");
             Thread.Sleep(600);
             done = true;
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         presser.Start();
         try
         {

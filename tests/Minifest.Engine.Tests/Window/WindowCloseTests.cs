@@ -34,7 +34,8 @@ public class WindowCloseTests(DisplayFixture display, ITestOutputHelper output)
             // Long enough for the pacer to pump between many frames of this nearly empty scene.
             Thread.Sleep(500);
             if (window != IntPtr.Zero) x.SendClose(window);
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         t.Start();
         return t;
     }
