@@ -107,7 +107,7 @@ public static partial class DependencyRules
     }
 
     /// <summary>The game namespaces a file's usings and fully-qualified names reach.</summary>
-    static IEnumerable<string> Targets(string text, HashSet<string> namespaces)
+    static HashSet<string> Targets(string text, HashSet<string> namespaces)
     {
         var targets = new HashSet<string>();
         foreach (Match m in UsingLine().Matches(text)) targets.Add(m.Groups[1].Value);
