@@ -8,7 +8,6 @@ using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
-using Minifest.Modes;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -34,6 +33,7 @@ public static class CommandLine
                 Console.Out.WriteLine("Minifest " + Version);
                 return ExitOk;
             }
+            LaunchChecks.Check(o);
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
         }
         catch (UsageException e)
@@ -47,7 +47,7 @@ public static class CommandLine
             Console.Error.WriteLine("error: " + e.Message);
             return ExitUsage;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot read input script: {e.Message}");
             return ExitUsage;
@@ -55,7 +55,6 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        o.sceneAfterBoot = SceneAfterBoot(o.scene);
         using var signals = QuitSignals.Listen();
         try
         {
@@ -75,14 +74,6 @@ public static class CommandLine
     /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
     public static string Version =>
         typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-
-    static int? SceneAfterBoot(string? wanted)
-    {
-        if (wanted == null) return null;
-        var scene = ModeRegistry.Find(wanted);
-        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return scene?.BuildIndex;
-    }
 
     static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {

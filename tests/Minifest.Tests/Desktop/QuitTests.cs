@@ -2,9 +2,9 @@ using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
 
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Save;
+using Minifest.Testing;
 
 /// <summary>Closing the window, a logout's SIGTERM and Ctrl+C all keep the player's progress and end with exit code 0.</summary>
 [Collection(GameDisplayCollection.Name)]
@@ -44,6 +44,18 @@ public class QuitTests(GameDisplay display, ITestOutputHelper output)
         using var x = new X11Client();
         x.SendClose(WaitForWindow(x, game));
         AssertSavedAndQuit(game, game.WaitForExit());
+    }
+
+    [Fact]
+    public void AWindowDestroyedUnderTheGameSavesTheRecordAndQuits()
+    {
+        if (!display.Ready(output)) return;
+        using var game = new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        using var x = new X11Client();
+        x.Destroy(WaitForWindow(x, game));
+        AssertSavedAndQuit(game, game.WaitForExit());
+        Assert.Contains("the window is gone", game.ReadLog());
     }
 
     [Fact]

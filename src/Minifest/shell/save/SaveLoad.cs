@@ -117,7 +117,7 @@ public class SaveLoad : Behaviour
         if (DayNumber(Clock.Now) > DayNumber(last))
         {
             fd.timeCurrent = now;
-            fd.days_played++;
+            fd.days_played = Saturating.Increment(fd.days_played);
         }
     }
 
