@@ -1,7 +1,10 @@
+using System.Runtime.CompilerServices;
+
 namespace Minifest.Modes.Craft;
 
 using Minifest.Shell.Autoplay;
 using Minifest.Shell;
+using Minifest.Engine.Core;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -10,10 +13,19 @@ public sealed class CraftMode : ModeScene
 {
     public const string EndGame = "End game", TimeUp = "Time Up", Dead = "Dead";
 
-    /// <summary>Raised with "End game", "Time Up" or "Dead" as the run ends or stops: the run's only report, as it sends no telemetry.</summary>
-    public static event Action<string>? RunEnded;
+    static readonly RunState<StrongBox<Action<string>?>> runEnded = new(static () => new StrongBox<Action<string>?>());
 
-    internal static void Ended(string what) => RunEnded?.Invoke(what);
+    /// <summary>
+    /// Raised with "End game", "Time Up" or "Dead" as the run ends or stops: the run's only report, as it sends no
+    /// telemetry. The listeners are the game run's.
+    /// </summary>
+    public static event Action<string>? RunEnded
+    {
+        add => runEnded.Value.Value += value;
+        remove => runEnded.Value.Value -= value;
+    }
+
+    internal static void Ended(string what) => runEnded.Value.Value?.Invoke(what);
 
     public override int BuildIndex => GameScenes.Craft;
     public override string SceneName => GameScenes.CraftName;

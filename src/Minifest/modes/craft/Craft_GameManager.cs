@@ -22,7 +22,8 @@ using Minifest.Shell.Sound;
 /// </summary>
 public class Craft_GameManager : Behaviour
 {
-    public static Craft_GameManager? Ins;
+    static readonly RunLocal<Craft_GameManager> running = new();
+    public static Craft_GameManager? Ins { get => running.Value; set => running.Value = value; }
 
     public GameObject? panelStart;
     public List<GameObject> listEnemy = new();
