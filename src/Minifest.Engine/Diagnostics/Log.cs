@@ -1,5 +1,7 @@
 namespace Minifest.Engine.Diagnostics;
 
+using Minifest.Engine.Files;
+
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
@@ -10,12 +12,17 @@ public static class Log
 {
     static readonly object Gate = new();
     static StreamWriter? file;
+    static string? filePath;
+    static long fileChars;
     static readonly List<Action<LogLevel, string>> Sinks = new();
 
     /// <summary>Whether lines are echoed to standard output (on by default).</summary>
     public static bool ToConsole { get; set; } = true;
 
-    /// <summary>Opens (appending) minifest.log in <paramref name="folder"/>. Failing to open it keeps logging to the console.</summary>
+    /// <summary>
+    /// Starts a fresh minifest.log in <paramref name="folder"/> for this run, the last run's kept as minifest.1.log; past
+    /// about <see cref="FileRotation.Limit"/> it is rotated the same way. Failing to open it keeps logging to the console.
+    /// </summary>
     public static void OpenFile(string folder)
     {
         lock (Gate)
@@ -24,7 +31,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(Path.Combine(folder, "minifest.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                filePath = Path.Combine(folder, "minifest.log");
+                RotateAndOpen();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -34,12 +42,30 @@ public static class Log
         }
     }
 
+    static void RotateAndOpen()
+    {
+        file?.Dispose();
+        file = null;
+        fileChars = 0;
+        try
+        {
+            FileRotation.Rotate(filePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file stays and grows; the lines still reach it.
+            Console.Error.WriteLine("WARN  log file not rotated: " + e.Message);
+        }
+        file = new StreamWriter(NoFollowFile.OpenAppend(filePath!)) { AutoFlush = true };
+    }
+
     public static void CloseFile()
     {
         lock (Gate)
         {
             file?.Dispose();
             file = null;
+            filePath = null;
         }
     }
 
@@ -74,9 +100,11 @@ public static class Log
                 {
                     file.Write(prefix);
                     file.WriteLine(message);
+                    fileChars += prefix.Length + message.Length + 1;
+                    if (fileChars > FileRotation.Limit) RotateAndOpen();
                 }
             }
-            catch (IOException) { file = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
             foreach (var sink in Sinks) sink(level, message);
         }
     }
