@@ -4,10 +4,10 @@ using Xunit.Abstractions;
 namespace Minifest.Engine.Tests.Window;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.Storage;
+using Minifest.Testing;
 
 /// <summary>F11 fills the screen and gives the window back, as raylib reports it; the choice is remembered.</summary>
 [Collection(WindowCollection.Name)]
@@ -50,6 +50,7 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
         Prefs.Store = new PreferenceStore(prefs);
         var remembered = new List<bool>();
         bool done = false;
+        var run = RunContext.Current;
         var presser = new Thread(() =>
         {
             using var x = new X11Client();
@@ -60,11 +61,13 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
             Thread.Sleep(100);
             x.PressKey("F11");
             Thread.Sleep(600);
-            lock (remembered) remembered.Add(UserSettings.StoredFullscreen);
+            // The preferences are the window's run's, so the presser reads them inside that run.
+            run.Enter(() => { lock (remembered) remembered.Add(UserSettings.StoredFullscreen); });
             x.PressKey("F11");
             Thread.Sleep(600);
             done = true;
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         presser.Start();
         try
         {
