@@ -81,6 +81,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (options.IconPng != null) WindowIcon.Set(options.IconPng);
             Raylib.SetExitKey(KeyboardKey.Null);
+            input.TakeClicksFromTheWindow();
             // Frame pacing is ours (see FramePacer), so raylib must not wait as well.
             Raylib.SetTargetFPS(0);
             recorder = OpenRecorder();
@@ -199,6 +200,8 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 screenshotRequested = false;
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
+            // EndDrawing pumps the window's events: the clicks that came during the frame are taken first.
+            input.TakeClicks();
             Raylib.EndDrawing();
             // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
             input.Read();
