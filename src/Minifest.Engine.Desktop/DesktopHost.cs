@@ -200,11 +200,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 screenshotRequested = false;
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
-            // EndDrawing pumps the window's events: the clicks that came during the frame are taken first.
-            input.TakeClicks();
-            Raylib.EndDrawing();
-            // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
-            input.Read();
+            // raylib's EndDrawing in its parts, so that the window's queue is read between the present and the pump:
+            // clicks that came while the frame was drawn (the long part under a software renderer) are taken first.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            input.Poll();
             long presented = Stopwatch.GetTimestamp();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);
