@@ -89,15 +89,15 @@ public static class SmashingScene
     {
         var holes = new Transform[Rows * Rows];
         for (int row = 0; row < Rows; row++)
-        for (int column = 0; column < Rows; column++)
-        {
-            int i = row * Rows + column;
-            var hole = new GameObject("Hole " + (i + 1), world).transform;
-            hole.position = new Vector3((column - 1) * Spacing, -HoleDepth, row * Spacing);
-            CourseKit.Piece(hole, "Rim", CourseKit.Drum, new Vector3(0, HoleDepth, 0), new Vector3(1.9f, 0.2f, 1.9f), Mound).castShadows = false;
-            CourseKit.Piece(hole, "Pit", CourseKit.Drum, new Vector3(0, HoleDepth + 0.09f, 0), new Vector3(1.5f, 0.05f, 1.5f), Pit).castShadows = false;
-            holes[i] = hole;
-        }
+            for (int column = 0; column < Rows; column++)
+            {
+                int i = row * Rows + column;
+                var hole = new GameObject("Hole " + (i + 1), world).transform;
+                hole.position = new Vector3((column - 1) * Spacing, -HoleDepth, row * Spacing);
+                CourseKit.Piece(hole, "Rim", CourseKit.Drum, new Vector3(0, HoleDepth, 0), new Vector3(1.9f, 0.2f, 1.9f), Mound).castShadows = false;
+                CourseKit.Piece(hole, "Pit", CourseKit.Drum, new Vector3(0, HoleDepth + 0.09f, 0), new Vector3(1.5f, 0.05f, 1.5f), Pit).castShadows = false;
+                holes[i] = hole;
+            }
         return holes;
     }
 
@@ -124,9 +124,13 @@ public static class SmashingScene
         return Humanoid.AddPlayer(body);
     }
 
-    /// <summary>Start shot: low in front of the player; play shot: high over the near edge, looking down into the holes; end shot: close on the winner.</summary>
+    /// <summary>
+    /// Start shot: low in front of the player; play shot: high over the near edge, looking down into the holes; end
+    /// shot: back over the bed onto the cheering winner, the holes and the garden round them (a close shot left only
+    /// the fence beside the victory card).
+    /// </summary>
     static void ShowCamera(Transform player) => ArcadeStage.ShowCamera(player, new ArcadeStage.Shots(
         start: new Vector3(0, 4.5f, -13f), startTurn: new Vector3(22, 0, 0),
         run: new Vector3(0, 8.5f, -17f), runTurn: new Vector3(36, 0, 0),
-        end: new Vector3(0, 1.9f, -4.5f), endTurn: new Vector3(6, 0, 0)), minWidthDegrees: 48f, follow: 0.5f);
+        end: new Vector3(0, 5.5f, -11f), endTurn: new Vector3(22, 0, 0)), minWidthDegrees: 48f, follow: 0.5f);
 }
