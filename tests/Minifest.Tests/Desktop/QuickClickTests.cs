@@ -7,7 +7,7 @@ namespace Minifest.Tests.Desktop;
 using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Desktop;
-using Minifest.Engine.Desktop.Testing;
+using Minifest.Testing;
 using Minifest.Engine.UI;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Shop;
