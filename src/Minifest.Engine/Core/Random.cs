@@ -7,6 +7,14 @@ public static class Random
 
     public static void InitState(int seed) => rng = new System.Random(seed);
 
+    /// <summary>Draws from <paramref name="generator"/> from now on; returns the one it replaces, to put back later untouched.</summary>
+    public static System.Random Use(System.Random generator)
+    {
+        var previous = rng;
+        rng = generator;
+        return previous;
+    }
+
     /// <summary>An integer in [min, max); min when max ≤ min.</summary>
     public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
 

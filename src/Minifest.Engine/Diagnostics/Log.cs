@@ -12,6 +12,9 @@ public static class Log
     static StreamWriter? file;
     static readonly List<Action<LogLevel, string>> Sinks = new();
 
+    /// <summary>While set, info and warning lines are dropped (errors are always written).</summary>
+    public static bool Quiet { get; set; }
+
     /// <summary>Whether lines are echoed to standard output (on by default).</summary>
     public static bool ToConsole { get; set; } = true;
 
@@ -54,6 +57,7 @@ public static class Log
     // log in the frame (a bot that sees a box says so every step).
     static void Write(LogLevel level, string message)
     {
+        if (Quiet && level != LogLevel.Error) return;
         string prefix = level switch
         {
             LogLevel.Warning => "WARN  ",
