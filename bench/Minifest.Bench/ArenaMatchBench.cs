@@ -6,11 +6,11 @@ using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Modes.Battle;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 
 /// <summary>
 /// How long an autoplayed arena match lasts with the full thirty enemies (a record with fifteen battle wins): one

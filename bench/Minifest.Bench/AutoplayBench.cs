@@ -4,7 +4,7 @@ using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
-using Minifest.Engine.Services;
+using Minifest.Shell.Services;
 using Minifest.Engine.Storage;
 using Minifest.Modes.Show.RedLight;
 using Minifest.Shell.Flow;

@@ -70,9 +70,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         {
             if (!OpenWindow())
             {
-                Log.Error("the window could not be opened");
-                return ExitFailed;
+                Log.Warning("the window could not be opened");
+                Console.Error.WriteLine(DisplayGuard.WindowFailedMessage(null));
+                return ExitNoDisplay;
             }
+            X11Errors.Install();
             // raylib keeps the flags of an earlier window in this process (SetConfigFlags only adds), so a window
             // after a hidden one would open hidden, without the keyboard.
             if (!options.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -136,7 +138,9 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 Log.Warning("the window did not open; trying again");
                 Thread.Sleep(250);
             }
+            RaylibLog.openingWindow = true;
             Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            RaylibLog.openingWindow = false;
             if (Raylib.IsWindowReady()) return true;
         }
         return false;
@@ -151,6 +155,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         while (true)
         {
             if (input.CloseRequested) return true;
+            if (X11Errors.WindowLost) return true;
             if (options.Signals?.Received == true)
             {
                 Log.Info("quit signal received");

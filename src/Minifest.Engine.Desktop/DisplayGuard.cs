@@ -10,6 +10,10 @@ internal static class DisplayGuard
 {
     public const string NoDisplayMessage = "error: no display available (set DISPLAY or use --headless)";
 
+    /// <summary>The line for a display that answered but gave no window, with what the window system said.</summary>
+    public static string WindowFailedMessage(string? reason) =>
+        "error: the display gave the game no window" + (reason == null ? "" : ": " + reason) + " (use --headless to play without one)";
+
     [DllImport("libX11.so.6")]
     static extern IntPtr XOpenDisplay(IntPtr name);
 

@@ -9,7 +9,6 @@ using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
-using Minifest.Modes;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -35,6 +34,7 @@ public static class CommandLine
                 Console.Out.WriteLine("Minifest " + Version);
                 return ExitOk;
             }
+            LaunchChecks.Check(o);
             if (o.inputPath != null) script = InputScript.Load(o.inputPath);
         }
         catch (UsageException e)
@@ -48,7 +48,7 @@ public static class CommandLine
             Console.Error.WriteLine("error: " + e.Message);
             return ExitUsage;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot read input script: {e.Message}");
             return ExitUsage;
@@ -56,7 +56,6 @@ public static class CommandLine
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
         Log.OpenFile(DataFolder.Path);
-        o.sceneAfterBoot = SceneAfterBoot(o.scene);
         using var signals = QuitSignals.Listen();
         try
         {
@@ -76,14 +75,6 @@ public static class CommandLine
     /// <summary>The informational version the build was given (scripts/release.sh sets the release's).</summary>
     public static string Version =>
         typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-
-    static int? SceneAfterBoot(string? wanted)
-    {
-        if (wanted == null) return null;
-        var scene = ModeRegistry.Find(wanted);
-        if (scene == null) Log.Warning($"--scene: no scene named '{wanted}', playing the current level");
-        return scene?.BuildIndex;
-    }
 
     static int RunHeadless(LaunchOptions o, InputScript? script, QuitSignals signals)
     {

@@ -20,6 +20,7 @@ internal sealed class X11Client : IDisposable
     [DllImport(Lib)] static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(Lib)] static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(Lib)] static extern int XFlush(IntPtr display);
+    [DllImport(Lib)] static extern int XDestroyWindow(IntPtr display, IntPtr window);
     [DllImport(Lib)] static extern int XFree(IntPtr data);
     [DllImport(Lib)] static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long mask, byte[] ev);
 
@@ -91,6 +92,13 @@ internal sealed class X11Client : IDisposable
         BitConverter.TryWriteBytes(ev.AsSpan(48), 32);
         BitConverter.TryWriteBytes(ev.AsSpan(56), (long)XInternAtom(display, "WM_DELETE_WINDOW", false));
         XSendEvent(display, window, false, 0, ev);
+        XFlush(display);
+    }
+
+    /// <summary>Destroys a window from outside, as a crashed compositor or a killed session can.</summary>
+    public void Destroy(IntPtr window)
+    {
+        XDestroyWindow(display, window);
         XFlush(display);
     }
 

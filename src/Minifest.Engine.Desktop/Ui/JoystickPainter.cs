@@ -20,7 +20,8 @@ internal sealed class JoystickPainter(UiTextures textures)
     {
         var r = stick.rectTransform;
         float unit = r.pixelsPerUnit.Y * r.drawScale;
-        float a = alpha * (stick.isActive ? 1f : stick.idleAlpha);
+        float a = alpha * stick.drawAlpha;
+        if (a <= 0f) return;
         var tex = textures.Get(disc);
         Disc(tex, r.ToDrawSpace(stick.baseCenter), stick.baseRadius * unit, stick.baseColor * stick.color, a, screenHeight);
         Disc(tex, r.ToDrawSpace(stick.knobCenter), stick.knobRadius * unit, stick.knobColor * stick.color, a, screenHeight);

@@ -4,6 +4,7 @@ namespace Minifest.Engine.Hosts;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
+using Minifest.Engine.Storage;
 
 public enum ScriptAction { Down, Move, Up, Key, KeyUp, Quit, Frame }
 
@@ -11,11 +12,19 @@ public enum ScriptAction { Down, Move, Up, Key, KeyUp, Quit, Frame }
 public readonly record struct ScriptEvent(double time, ScriptAction action, float x = 0, float y = 0, KeyCode key = KeyCode.None, float frameSeconds = 0);
 
 /// <summary>A bad line in an input script or recording.</summary>
-public sealed class InputScriptException(string file, int line, string message)
-    : Exception($"{file}:{line}: {message}")
+public sealed class InputScriptException : Exception
 {
-    public string File { get; } = file;
-    public int Line { get; } = line;
+    public InputScriptException(string file, int line, string message) : base($"{file}:{line}: {message}")
+    {
+        File = file;
+        Line = line;
+    }
+
+    /// <summary>The file as a whole cannot be a script (line 0).</summary>
+    public InputScriptException(string file, string message) : base($"{file}: {message}") => File = file;
+
+    public string File { get; }
+    public int Line { get; }
 }
 
 /// <summary>
@@ -29,7 +38,22 @@ public sealed class InputScript
     /// <summary>True when the script carries frame times (a recording).</summary>
     public bool HasFrames { get; private set; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>The largest script read: a recording of hours of play, far below what would exhaust memory.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads a script file; one that is not a regular file, or is larger than <see cref="MaxBytes"/>, is refused.</summary>
+    /// <exception cref="InputScriptException">The file cannot be a script, or a line is bad.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static InputScript Load(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new InputScriptException(path, "no such file");
+        if (kind != FileKind.Regular) throw new InputScriptException(path, $"is {FileKinds.Describe(kind)}, not a script file");
+        long size = new FileInfo(path).Length;
+        if (size > MaxBytes)
+            throw new InputScriptException(path, $"is {size / (1024 * 1024)} MB; a script may be at most {MaxBytes / (1024 * 1024)} MB");
+        return Parse(File.ReadAllLines(path), path);
+    }
 
     public static InputScript Parse(IEnumerable<string> lines, string fileName = "input")
     {

@@ -13,7 +13,7 @@ namespace Minifest.Engine.Storage;
 /// </summary>
 public static class Json
 {
-    static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+    internal static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
 
     static JsonSerializerOptions CreateOptions(bool indented)

@@ -16,10 +16,12 @@ static class PreferenceFile
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>
-    /// Fills <paramref name="values"/> from <paramref name="path"/>. A missing file gives no values; a damaged one is
-    /// renamed to <c>.bad-&lt;UTC time&gt;</c>, logged once, and gives no values.
+    /// Fills <paramref name="values"/> from <paramref name="path"/>. A missing file gives no values; one that is not a
+    /// JSON object is renamed to <c>.bad-&lt;UTC time&gt;</c>, logged once, and gives no values. A value that is not text
+    /// is left out alone (its key reads as unset), the file is set aside the same way, and true is returned so the
+    /// caller writes the good keys back at once.
     /// </summary>
-    public static void Load(string path, Dictionary<string, string> values)
+    public static bool Load(string path, Dictionary<string, string> values)
     {
         // Only a write that crashed before its rename leaves this behind; the real file is still the last good one.
         if (!TryDelete(TempPath(path)))
@@ -32,19 +34,24 @@ static class PreferenceFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, "is unreadable (" + e.Message + ")");
-            return;
+            SetAside(path, "is unreadable (" + e.Message + ")", "starting with no preferences");
+            return false;
         }
 
-        if (!TryParse(bytes, values, out string problem))
+        var reset = new List<string>();
+        if (!TryParse(bytes, values, reset, out string problem))
         {
             values.Clear();
-            SetAside(path, problem);
+            SetAside(path, problem, "starting with no preferences");
+            return false;
         }
+        if (reset.Count == 0) return false;
+        SetAside(path, "holds values that are not text", "reset to unset: " + string.Join(", ", reset) + "; every other key is kept");
+        return true;
     }
 
     /// <summary>Replaces the file with <paramref name="values"/>; throws IOException or UnauthorizedAccessException.</summary>
@@ -78,7 +85,7 @@ static class PreferenceFile
 
     static string TempPath(string path) => path + ".tmp";
 
-    static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, string> values, out string problem)
+    static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, string> values, List<string> reset, out string problem)
     {
         // Editors on some systems add a byte order mark, which the JSON reader refuses.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
@@ -93,12 +100,20 @@ static class PreferenceFile
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string key = reader.GetString()!;
-                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                if (!reader.Read())
                 {
-                    problem = "holds a value that is not a string";
+                    problem = "is not valid JSON (it ends after a key)";
                     return false;
                 }
-                values[key] = reader.GetString()!;
+                if (reader.TokenType == JsonTokenType.String)
+                {
+                    values[key] = reader.GetString()!;
+                    continue;
+                }
+                // One value of another kind (hand-edited, another version) costs only its own key.
+                reader.Skip();
+                values.Remove(key);
+                reset.Add("\"" + key + "\"");
             }
             // Reading past the closing brace throws on anything but trailing whitespace.
             reader.Read();
@@ -113,7 +128,7 @@ static class PreferenceFile
         }
     }
 
-    static void SetAside(string path, string problem)
+    static void SetAside(string path, string problem, string outcome)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = path + ".bad-" + stamp;
@@ -122,11 +137,11 @@ static class PreferenceFile
             // Never overwrite an earlier bad copy made in the same second.
             for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
             File.Move(path, target);
-            Log.Error($"Preferences {path} {problem}; kept as {Path.GetFileName(target)}, starting with no preferences.");
+            Log.Error($"Preferences {path} {problem}; kept as {Path.GetFileName(target)}, {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences {path} {problem} and could not be set aside ({e.Message}); starting with no preferences.");
+            Log.Error($"Preferences {path} {problem} and could not be set aside ({e.Message}); {outcome}.");
         }
     }
 

@@ -7,8 +7,10 @@ using Minifest.Engine.Diagnostics;
 
 /// <summary>
 /// Player preferences: string values by string key, kept in memory and written to one JSON file by <see cref="Save"/>
-/// (now) or <see cref="SaveInBackground"/> (on a worker, so a frame never waits for the disk). Numbers are stored as invariant-culture text. A damaged file never stops the game: it is set aside and the store
-/// starts empty. Keys and values may be any well-formed text (ill-formed UTF-16, such as a lone surrogate, is saved as U+FFFD).
+/// (now) or <see cref="SaveInBackground"/> (on a worker, so a frame never waits for the disk). Numbers are stored as
+/// invariant-culture text. A damaged file never stops the game: it is set aside, and the store keeps every key whose
+/// value is text (an unreadable file starts it empty). Keys and values may be any well-formed text (ill-formed UTF-16,
+/// such as a lone surrogate, is saved as U+FFFD).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,7 +28,12 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         FilePath = Path.GetFullPath(path);
-        PreferenceFile.Load(FilePath, values);
+        // A mended file was set aside: the good keys go back to disk now, not at the next save.
+        if (PreferenceFile.Load(FilePath, values))
+        {
+            version++;
+            Save();
+        }
     }
 
     public string FilePath { get; }

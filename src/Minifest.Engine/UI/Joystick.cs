@@ -42,7 +42,7 @@ public sealed class Joystick : UiGraphic, IUiPointerTarget
     public Color baseColor = new(1f, 1f, 1f, 0.28f);
     public Color knobColor = new(1f, 1f, 1f, 0.8f);
 
-    /// <summary>Alpha multiplier while nobody drives the stick.</summary>
+    /// <summary>Alpha multiplier while no pointer holds the stick (keys may be steering it); 0 hides it until a press.</summary>
     public float idleAlpha = 0.6f;
 
     public bool keyboardInput = true;
@@ -66,6 +66,9 @@ public sealed class Joystick : UiGraphic, IUiPointerTarget
     public bool isActive => wasActive;
 
     public bool isPointerHeld => pointerHeld;
+
+    /// <summary>How strongly the base and knob are drawn now: fully under a held pointer, else <see cref="idleAlpha"/>.</summary>
+    public float drawAlpha => pointerHeld ? 1f : idleAlpha;
 
     /// <summary>Centre of the base in screen pixels (origin bottom-left).</summary>
     public Vector2 baseCenter

@@ -139,10 +139,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[\"a\",\"b\"]")]
     [InlineData("\"just a string\"")]
-    [InlineData("{\"a\":1}")]
-    [InlineData("{\"a\":null}")]
-    [InlineData("{\"a\":{\"b\":\"c\"}}")]
     [InlineData("{\"a\":\"b\"")]
+    [InlineData("{\"a\":\"b\",\"c\":1")]
     [InlineData("{\"a\":\"b\"} trailing")]
     public void A_malformed_file_is_set_aside_and_the_store_starts_empty(string content)
     {
@@ -156,6 +154,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Matches(@"prefs\.json\.bad-\d{8}T\d{6}Z$", bad);
         Assert.Equal(content, File.ReadAllText(bad));
         Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("null")]
+    [InlineData("{\"b\":\"c\"}")]
+    [InlineData("[\"x\",[true]]")]
+    public void A_value_that_is_not_text_is_reset_alone_and_the_file_kept_aside_and_rewritten(string value)
+    {
+        string content = "{\"before\":\"kept\",\"a\":" + value + ",\"after\":\"kept too\"}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal("kept", store.GetString("before"));
+        Assert.Equal("kept too", store.GetString("after"));
+        string bad = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(bad));
+        Assert.Contains("\"a\"", Assert.Single(log.Lines).Message);
+        var again = Reopen();
+        Assert.Equal("kept too", again.GetString("after"));
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
     }
 
     [Fact]

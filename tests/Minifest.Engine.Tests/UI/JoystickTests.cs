@@ -92,6 +92,25 @@ public class JoystickTests
         Assert.False(stick.isActive);
     }
 
+    [Fact]
+    public void OnlyAHeldPointerDrawsTheStickFullyKeysSteerItAtItsIdleAlpha()
+    {
+        var (host, stick, _) = Stick(JoystickMode.Floating);
+        using var _h = host;
+        stick.idleAlpha = 0.25f;
+        Assert.Equal(0.25f, stick.drawAlpha);
+        host.Input.KeyDown(KeyCode.D);
+        host.RunFrames(2);
+        Assert.True(stick.isActive);
+        Assert.Equal(0.25f, stick.drawAlpha);
+        host.Input.PointerDown(100, 620);
+        host.Frame();
+        Assert.Equal(1f, stick.drawAlpha);
+        host.Input.PointerUp(100, 620);
+        host.Frame();
+        Assert.Equal(0.25f, stick.drawAlpha);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

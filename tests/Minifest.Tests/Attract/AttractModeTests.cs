@@ -78,6 +78,9 @@ public sealed class AttractModeTests : IDisposable
         Assert.Equal(prefs, Prefs);
         Assert.Equal(new[] { "attract: demo started", "attract: demo ended" }, lines);
         Assert.False(DemoCutoff.Active);
+
+        host.PressKey(KeyCode.Space);
+        Assert.True(host.RunUntil(() => GameControl.Instance is { isStart: true }, 3), "the next key did not start the game");
     }
 
     [Theory]

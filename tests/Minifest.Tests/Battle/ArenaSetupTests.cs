@@ -84,8 +84,7 @@ public class ArenaSetupTests
     {
         using var run = new BattleRun();
         string line = "Lỗi animationState PlayerWalk";
-        run.ExpectError(line);
-        run.ExpectError(line);
+        run.errors.Expect(line);
         var errors = new LoggedErrors().Expect(line);
         run.Player.ani = Klash_Ani_State.Walk;
         run.host.RunFrames(5);

@@ -4,50 +4,22 @@ namespace Minifest.Tests.Battle;
 
 using Minifest.Autoplay;
 using Minifest.Content;
-using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
 using Minifest.Engine.Physics;
-using Minifest.Engine.Scenes;
-using Minifest.Engine.Storage;
 using Minifest.Modes.Battle;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the arena, with handles on its managers, its fighters and its sounds.</summary>
-public sealed class BattleRun : IDisposable
+public sealed class BattleRun(int wins = 0, int width = 1280, int height = 720)
+    : ModeRun<BattleManager>(GameScenes.Arena, GameMode.Battle, wins, width: width, height: height)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
     AutoplayDriver? autoplay;
-    readonly List<string> declaredErrors = new();
 
-    public BattleRun(int wins = 0, int width = 1280, int height = 720)
-    {
-        var record = new UserData { mode = GameScenes.Arena, playerName = "P" };
-        if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Battle, playWin = wins });
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot(width: width, height: height);
-            Assert.Equal(GameScenes.ArenaName, SceneManager.GetActiveScene().name);
-        }
-        catch (Exception e)
-        {
-            string[] errors;
-            lock (shell.errors) errors = shell.errors.ToArray();
-            shell.Dispose();
-            throw new InvalidOperationException("the arena did not boot: " + string.Join(" | ", errors), e);
-        }
-    }
-
-    public BattleManager Control => (BattleManager)GameControl.Instance!;
     public Klash_GameManager Brawl => Klash_GameManager.Ins!;
     public Klash_PlayerController Player => Klash_PlayerController.Ins!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
 
     public IEnumerable<Klash_EnemyController> Enemies()
     {
@@ -114,24 +86,10 @@ public sealed class BattleRun : IDisposable
         return n;
     }
 
-    public int Fails => shell.EventCount("failLevel_Battle");
-    public int Wins => shell.EventCount("winLevel_Battle");
-
-    /// <summary>An error line this test means to cause; any other error logged during the run fails the test.</summary>
-    public void ExpectError(string line)
-    {
-        declaredErrors.Add(line);
-        shell.errors.Expect(line);
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         host.BeforeFrame = null;
         autoplay?.Dispose();
-        string[] errors;
-        lock (shell.errors) errors = shell.errors.ToArray();
-        shell.Dispose();
-        foreach (var e in errors)
-            Assert.True(declaredErrors.Remove(e), "undeclared error: " + e);
+        base.Dispose();
     }
 }

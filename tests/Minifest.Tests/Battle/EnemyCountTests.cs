@@ -19,7 +19,7 @@ public class EnemyCountTests
     public void AMatchSpawnsItsEnemiesOnMarkersOfTheirOwnAndTheCounterSaysHowMany(int wins, int enemies)
     {
         using var run = new BattleRun(wins);
-        Assert.Equal(enemies, run.Control.enemyValue);
+        Assert.Equal(enemies, run.Game.enemyValue);
         Assert.Equal(enemies, run.Brawl.EnemyInGame.Count);
         Assert.Equal(enemies + 1, run.Brawl.listEnemy.Count);
         Assert.Same(run.Player.gameObject, run.Brawl.listEnemy[0]);

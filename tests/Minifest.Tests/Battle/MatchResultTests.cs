@@ -56,7 +56,7 @@ public class MatchResultTests
         Assert.False(Vorn_Manager.Instance!.panelFail!.activeSelf);
         run.host.RunSeconds(0.2);
         Assert.True(Vorn_Manager.Instance.panelFail.activeSelf);
-        Assert.Equal(BattleMode.Hit, run.Control.failReason);
+        Assert.Equal(BattleMode.Hit, run.Game.failReason);
         Assert.Equal(1, run.Fails);
         // The fighters stay on the sand for a second after the fail, then go back to the pool.
         run.host.RunSeconds(0.8);

@@ -3,34 +3,20 @@ using System.Numerics;
 namespace Minifest.Tests.Candy;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;
 using Minifest.Modes.Show.Candy;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the candy scene, with handles on its controller, blocks, pool and sounds.</summary>
-public sealed class CandyRun : IDisposable
+public sealed class CandyRun(int wins = 0) : ModeRun<Vorn_CandyManager>(GameScenes.Candy, GameMode.Candy, wins)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-
-    public CandyRun(int wins = 0) =>
-        shell = ModeBoot.Into(GameScenes.Candy, GameMode.Candy, wins, CandyScene.Name, out host);
-
-    public Vorn_CandyManager Game => (Vorn_CandyManager)GameControl.Instance!;
     public PoolingSystem Pool => PoolingSystem.instance!;
     public CandyHighlight Highlight => Game.GetComponent<CandyHighlight>()!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
-
-    public int Wins => shell.EventCount("winLevel_Candy");
-    public int Fails => shell.EventCount("failLevel_Candy");
 
     /// <summary>Space on the home display, then long enough for the play shot to settle over the tray.</summary>
     public void Start()
@@ -61,6 +47,4 @@ public sealed class CandyRun : IDisposable
     }
 
     public int Queued(string name) => Pool.hashTableObjects.TryGetValue(name, out var q) ? q.Count : 0;
-
-    public void Dispose() => shell.Dispose();
 }

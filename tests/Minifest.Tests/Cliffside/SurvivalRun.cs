@@ -2,47 +2,17 @@ using System.Numerics;
 
 namespace Minifest.Tests.Cliffside;
 
-using Minifest.Engine.Audio;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
-using Minifest.Engine.Scenes;
-using Minifest.Engine.Storage;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in one of the survival floors (cliffside or party match), with handles on its parts.</summary>
-public sealed class SurvivalRun : IDisposable
+public sealed class SurvivalRun(int scene) : ModeRun<CliffSurvival>(scene, GameMode.CliffsideChaos)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-    readonly LoggedErrors errors = new();
-
-    public SurvivalRun(int scene)
-    {
-        var record = new UserData { mode = scene, playerName = "P" };
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot();
-            Assert.Equal(scene, SceneManager.GetActiveScene().buildIndex);
-        }
-        catch
-        {
-            shell.Dispose();
-            errors.Dispose();
-            throw;
-        }
-    }
-
-    public CliffSurvival Game => (CliffSurvival)GameControl.Instance!;
     public Vorn_Player Player => Game.player!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
-    public int Wins => shell.EventCount("winLevel_CliffsideChaos");
-    public int Fails => shell.EventCount("failLevel_CliffsideChaos");
 
     /// <summary>Presses Space on the home display; the level is armed in that frame.</summary>
     public void Start()
@@ -81,12 +51,5 @@ public sealed class SurvivalRun : IDisposable
         }
         Assert.False(Player.isDead);
         Assert.True(Vector3.Distance(player, Player.transform.position) < 0.05f);
-    }
-
-    public void Dispose()
-    {
-        shell.Dispose();
-        errors.Dispose();
-        Assert.Empty(errors.messages);
     }
 }

@@ -7,6 +7,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;
+using Minifest.Engine.UI;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Modes;
 using Minifest.Shell.Flow;
@@ -64,6 +65,33 @@ public class SurvivalTests
         run.host.RunSeconds(0.5);
         run.host.Input.KeyUp(KeyCode.D);
         Assert.True(run.Player.transform.position.X - start.X > 1.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void TheSticksDiscShowsOnlyWhileADragIsHeldNotAtRestNorUnderTheKeys(int scene)
+    {
+        using var run = new SurvivalRun(scene);
+        run.Start();
+        var stick = run.Game.objJoystick!.GetComponent<Joystick>()!;
+        run.host.Frame();
+        Assert.Equal(0f, stick.drawAlpha);
+        var start = run.Player.transform.position;
+        run.host.Input.KeyDown(KeyCode.D);
+        run.host.RunSeconds(0.5);
+        Assert.True(run.Player.transform.position.X - start.X > 0.5f);
+        Assert.Equal(0f, stick.drawAlpha);
+        run.host.Input.KeyUp(KeyCode.D);
+        // Window pixels, y down: a press low on the screen, dragged up.
+        run.host.Input.PointerDown(640, 560);
+        run.host.Frame();
+        run.host.Input.PointerMove(640, 480);
+        run.host.Frame();
+        Assert.True(stick.isPointerHeld);
+        Assert.Equal(1f, stick.drawAlpha);
+        run.host.Input.PointerUp(640, 480);
+        run.host.Frame();
+        Assert.Equal(0f, stick.drawAlpha);
     }
 
     [Theory]

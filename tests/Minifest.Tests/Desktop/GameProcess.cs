@@ -12,13 +12,17 @@ sealed class GameProcess : IDisposable
     static extern int kill(int pid, int signal);
 
     readonly Process process;
+    readonly System.Text.StringBuilder errors = new();
 
     public string DataDir { get; }
     public int Id => process.Id;
     public string LogPath => Path.Combine(DataDir, "minifest.log");
     public string PrefsPath => Path.Combine(DataDir, "prefs.json");
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, args) { }
+
+    /// <summary>Starts the game with <paramref name="environment"/> set for it alone (a null value unsets the variable).</summary>
+    public GameProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "minifest-quit-" + Guid.NewGuid().ToString("N"));
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -28,6 +32,11 @@ sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Minifest.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
@@ -35,7 +44,11 @@ sealed class GameProcess : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -76,11 +89,22 @@ sealed class GameProcess : IDisposable
 
     public string ReadPrefs() => File.Exists(PrefsPath) ? File.ReadAllText(PrefsPath) : "";
 
+    /// <summary>What the game wrote to standard error so far.</summary>
+    public string StandardError
+    {
+        get { lock (errors) return errors.ToString(); }
+    }
+
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
     /// <summary>The exit code, or null if the game is still running after <paramref name="seconds"/>.</summary>
-    public int? WaitForExit(double seconds = 20) =>
-        process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? process.ExitCode : null;
+    public int? WaitForExit(double seconds = 20)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds))) return null;
+        // The timed wait returns before the redirected streams are drained; this one waits for them.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
 
     public void Dispose()
     {

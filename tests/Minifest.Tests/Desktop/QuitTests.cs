@@ -47,6 +47,18 @@ public class QuitTests(GameDisplay display, ITestOutputHelper output)
     }
 
     [Fact]
+    public void AWindowDestroyedUnderTheGameSavesTheRecordAndQuits()
+    {
+        if (!display.Ready(output)) return;
+        using var game = new GameProcess();
+        Assert.True(game.WaitForLog(Playing), "the game did not start playing");
+        using var x = new X11Client();
+        x.Destroy(WaitForWindow(x, game));
+        AssertSavedAndQuit(game, game.WaitForExit());
+        Assert.Contains("the window is gone", game.ReadLog());
+    }
+
+    [Fact]
     public void MinimisingIsAPauseThatSavesAndAMinimisedGameStillQuitsOnASignal()
     {
         if (!display.Ready(output)) return;

@@ -35,7 +35,6 @@ public class FlowTests
             Assert.True(game.listRow[i].left!.isExplosive ^ game.listRow[i].right!.isExplosive);
         run.host.RunSeconds(2);
         Assert.True(run.ControlsShown);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -62,7 +61,6 @@ public class FlowTests
         {
             Log.RemoveSink(sink);
         }
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -76,7 +74,6 @@ public class FlowTests
         Assert.Equal(rig.distanceEnd, rig.distance);
         run.host.RunSeconds(2.5);
         Assert.Equal(rig.rotaEnd.Y, rig.transform.eulerAngles.Y, 0);
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -118,6 +115,5 @@ public class FlowTests
         Assert.Equal(GlassBridgeScene.PlayerStart, run.Player.transform.position);
         Assert.Equal(CharacterStates.Idle, run.Player.anim!.GetCurrentStateName());
         Assert.Equal(2, run.shell.EventCount("startLevel_Bridge"));
-        run.AssertNoErrors();
     }
 }

@@ -1,45 +1,19 @@
 namespace Minifest.Tests.GlassBridge;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
-using Minifest.Engine.Scenes;
-using Minifest.Engine.Storage;
 using Minifest.Modes.Show.GlassBridge;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the glass-bridge scene, with handles on its controller, player and sounds.</summary>
-public sealed class GlassBridgeRun : IDisposable
+public sealed class GlassBridgeRun() : ModeRun<Vorn_GlassBridge>(GameScenes.GlassBridge, GameMode.Bridge)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-
     /// <summary>How long the last watched reveal took from the tap to the buttons.</summary>
     public double lastRevealSeconds;
 
-    public GlassBridgeRun()
-    {
-        var record = new UserData { mode = GameScenes.GlassBridge, playerName = "P" };
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot();
-            Assert.Equal(GlassBridgeScene.Name, SceneManager.GetActiveScene().name);
-        }
-        catch
-        {
-            shell.Dispose();
-            throw;
-        }
-    }
-
-    public Vorn_GlassBridge Game => (Vorn_GlassBridge)GameControl.Instance!;
     public Vorn_Player Player => Game.player!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
     public int Rows => Game.listRow.Length;
     public bool ControlsShown => Game.panelControl!.activeInHierarchy;
 
@@ -79,12 +53,4 @@ public sealed class GlassBridgeRun : IDisposable
         Assert.True(host.RunUntil(() => Game.isJump, 2), "the jump never landed");
         host.RunFrames(2);
     }
-
-    public int Fails => shell.EventCount("failLevel_Bridge");
-    public int Wins => shell.EventCount("winLevel_Bridge");
-
-    /// <summary>Nothing went to the error log that the test did not ask for.</summary>
-    public void AssertNoErrors() => Assert.Empty(shell.errors);
-
-    public void Dispose() => shell.Dispose();
 }

@@ -45,6 +45,5 @@ public class RestartTests
         Assert.Equal(0, run.Wins);
         // The holding panes are drawn anew at every start.
         Assert.True(patterns.Count > 1);
-        run.AssertNoErrors();
     }
 }

@@ -37,7 +37,6 @@ public class RevealTests
             Assert.Equal(0.5, litTo[i, side]!.Value - litFrom[i, side]!.Value, 0.04);
         }
         Assert.Equal(1.0 * (run.Rows + 1), controls!.Value, 0.04);
-        run.AssertNoErrors();
     }
 
     [Theory]
@@ -64,7 +63,6 @@ public class RevealTests
         Assert.Equal(1, run.Game.jumpCount);
         bool left = key is KeyCode.A or KeyCode.LeftArrow;
         Assert.Equal(left ? run.Game.listRow[0].left!.transform.position : run.Game.listRow[0].right!.transform.position, run.Game.targetJump);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -77,6 +75,5 @@ public class RevealTests
         run.host.Frame();
         Assert.False(pane.IsLit);
         Assert.True(pane.isExplosive);
-        run.AssertNoErrors();
     }
 }

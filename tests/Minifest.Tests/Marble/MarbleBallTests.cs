@@ -24,7 +24,6 @@ public class MarbleBallTests
         // The level's end clears only the balls still out.
         run.RunOutTheClock();
         Assert.Equal(1, Count(run.Queued, ball));
-        run.AssertNoErrors();
     }
 
     [Fact]

@@ -48,7 +48,6 @@ public class MarbleLevelTests
         run.Game.OnVictory();
         Assert.Equal(1, run.Wins);
         Assert.Equal(0, run.Fails);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -83,7 +82,6 @@ public class MarbleLevelTests
         run.host.RunSeconds(1);
         Assert.Equal(0, run.Wins);
         Assert.Equal(1, run.Fails);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -141,7 +139,6 @@ public class MarbleLevelTests
         // The new attempt reports its own result.
         run.RunOutTheClock();
         Assert.Equal(2, run.Fails);
-        run.AssertNoErrors();
     }
 
     static List<GameObject> ActiveBalls()

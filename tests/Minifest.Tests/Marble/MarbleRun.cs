@@ -3,51 +3,21 @@ using System.Numerics;
 namespace Minifest.Tests.Marble;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
-using Minifest.Engine.Storage;
 using Minifest.Engine.UI;
 using Minifest.Modes.Arcade.Marble;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the marble scene, with handles on its controller, target, pool and sounds.</summary>
-public sealed class MarbleRun : IDisposable
+public sealed class MarbleRun(int width = 1280, int height = 720)
+    : ModeRun<BallDragShoot>(GameScenes.Marble, GameMode.Marble, width: width, height: height)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-    readonly LoggedErrors errors = new();
-
-    public MarbleRun(int width = 1280, int height = 720)
-    {
-        var record = new UserData { mode = GameScenes.Marble, playerName = "P" };
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 7, Width = width, Height = height });
-            shell.host = host;
-            Assert.True(host.RunUntil(() => GameControl.Instance is BallDragShoot && SaveLoad.Instance?.isLoad == true, 10), "boot did not reach the marble scene");
-            host.RunFrames(2);
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
-    }
-
-    public BallDragShoot Game => (BallDragShoot)GameControl.Instance!;
     public BallTarget Target => Game.ballTarget!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
     public Queue<GameObject> Queued => PoolingSystem.instance!.hashTableObjects.TryGetValue("Marble Ball", out var q) ? q : new Queue<GameObject>();
-
-    public int Wins => shell.EventCount("winLevel_Marble");
-    public int Fails => shell.EventCount("failLevel_Marble");
 
     /// <summary>Presses Space on the home display and runs until the first ball hangs at the launch point.</summary>
     public void StartLevel()
@@ -89,15 +59,4 @@ public sealed class MarbleRun : IDisposable
     }
 
     /// <summary>Runs out the clock and answers nothing.</summary>
-    public void RunOutTheClock() => Assert.True(host.RunUntil(() => !Game.isStart, BallDragShoot.TimeLimit + 2));
-
-    public void AssertNoErrors() => Assert.Empty(errors.messages);
-
-    /// <summary>Ends the run; an error the game logged during it fails the test.</summary>
-    public void Dispose()
-    {
-        errors.Dispose();
-        shell.Dispose();
-        if (errors.messages.Count > 0) throw new Xunit.Sdk.XunitException("errors were logged: " + string.Join(" | ", errors.messages));
-    }
-}
+    public void RunOutTheClock() => Assert.True(host.RunUntil(() => !Game.isStart, BallDragShoot.TimeLimit + 2));}

@@ -2,27 +2,18 @@ namespace Minifest.Tests.Memory;
 
 using Minifest.Content;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;
 using Minifest.Modes.Arcade.Memory;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the memory scene, with handles on its controller and cards.</summary>
-public sealed class MemoryRun : IDisposable
+public sealed class MemoryRun(int wins = 0, int width = 1280, int height = 720)
+    : ModeRun<MemoryController>(GameScenes.Memory, GameMode.Memory, wins, width: width, height: height)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-
-    public MemoryRun(int wins = 0) =>
-        shell = ModeBoot.Into(GameScenes.Memory, GameMode.Memory, wins, MemoryScene.Name, out host);
-
-    public MemoryController Game => (MemoryController)GameControl.Instance!;
     public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
-    public int Wins => shell.EventCount("winLevel_Memory");
 
     public List<FlipController> Cards => Game.llista_gameobjs.Select(c => c.GetComponent<FlipController>()!).ToList();
 
@@ -47,6 +38,4 @@ public sealed class MemoryRun : IDisposable
         var p = Camera.main!.WorldToScreenPoint(world);
         host.Tap(p.X, Screen.height - p.Y);
     }
-
-    public void Dispose() => shell.Dispose();
 }

@@ -35,6 +35,8 @@ public class PickingTests
         Assert.True(first.faceup);
         Assert.True(second.faceup);
         Assert.Equal(1, run.Game.marcador_hits);
+        Assert.True(run.Game.pairsCounter!.gameObject.activeSelf);
+        Assert.Equal("1/3", run.Game.pairsCounter.value!.text);
         Assert.Equal(0, run.Wins);
     }
 

@@ -1,38 +1,26 @@
 namespace Minifest.Tests.RedLight;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
-using Minifest.Engine.Storage;
 using Minifest.Input;
 using Minifest.Modes.Show.RedLight;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the red-light scene, with handles on its controller, player and sounds.</summary>
-public sealed class RedLightRun : IDisposable
+public sealed class RedLightRun : ModeRun<Vorn_GameManager>
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-    public LoggedErrors errors => shell.errors;
-
-    public RedLightRun(int wins = 0, int level = 0, bool withoutPool = false)
+    public RedLightRun(int wins = 0, int level = 0, bool withoutPool = false) : base(GameScenes.RedLight, GameMode.Light, wins, level)
     {
-        var record = new UserData { level = level, mode = 1, playerName = "P" };
-        if (wins > 0) record.modeData.Add(new ModeData { mode = GameMode.Light, playWin = wins });
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
+        if (!withoutPool) return;
         try
         {
-            host = shell.Boot();
-            if (withoutPool) LoadAgainWithoutThePool();
-            Assert.Equal(RedLightScene.Name, SceneManager.GetActiveScene().name);
+            LoadAgainWithoutThePool();
         }
         catch
         {
@@ -52,10 +40,8 @@ public sealed class RedLightRun : IDisposable
         Assert.Null(PoolingSystem.instance);
     }
 
-    public Vorn_GameManager Game => (Vorn_GameManager)GameControl.Instance!;
     public ThirdPersonSolution Steering => ThirdPersonSolution.Instance!;
     public Vorn_Player Player => Steering.player!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
 
     /// <summary>Taps Space on the home overlay and runs until the gate opens.</summary>
     public void StartRace()
@@ -86,9 +72,4 @@ public sealed class RedLightRun : IDisposable
         Player.transform.position = to;
         capsule.enabled = true;
     }
-
-    public int Fails => shell.EventCount("failLevel_Light");
-    public int Wins => shell.EventCount("winLevel_Light");
-
-    public void Dispose() => shell.Dispose();
 }

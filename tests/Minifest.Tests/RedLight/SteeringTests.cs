@@ -6,6 +6,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
+using Minifest.Engine.UI;
 using Minifest.Shell.Flow;
 using Minifest.Tests;
 
@@ -34,6 +35,26 @@ public class SteeringTests
         float stopped = body.position.Z;
         run.host.RunFrames(10);
         Assert.Equal(stopped, body.position.Z, 4);
+    }
+
+    [Fact]
+    public void TheSticksDiscShowsOnlyWhileADragIsHeldNotAtRestNorUnderTheKeys()
+    {
+        using var run = new RedLightRun();
+        run.StartRace();
+        var stick = run.Game.objJoystick!.GetComponent<Joystick>()!;
+        Assert.Equal(0f, stick.drawAlpha);
+        run.host.Input.KeyDown(KeyCode.W);
+        run.host.RunFrames(10);
+        Assert.True(run.Steering.isMove);
+        Assert.Equal(0f, stick.drawAlpha);
+        run.host.Input.KeyUp(KeyCode.W);
+        run.host.Input.PointerDown(900, 600);
+        run.host.Frame();
+        Assert.Equal(1f, stick.drawAlpha);
+        run.host.Input.PointerUp(900, 600);
+        run.host.Frame();
+        Assert.Equal(0f, stick.drawAlpha);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ namespace Minifest.Tests.Shell;
 
 using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Modes;
 using Minifest.Shell.Flow;

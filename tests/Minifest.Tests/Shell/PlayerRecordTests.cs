@@ -88,4 +88,27 @@ public class PlayerRecordTests
         Assert.Equal(SkinID.Skin_1, none.Equipped!.id);
         Assert.False(none.Equipped.isLock);
     }
+
+    [Fact]
+    public void GoldLevelAndModeCountersNearTheTopStopThereInsteadOfWrapping()
+    {
+        var data = new UserData { gold = int.MaxValue - 10, level = int.MaxValue - 1, mode = 2 };
+        data.modeData.Add(new ModeData { mode = GameMode.Marble, playCount = int.MaxValue, playWin = int.MaxValue, playFail = int.MaxValue });
+        var r = Owner(out _, data);
+
+        r.Advance(500, 10);
+        r.LevelUp(50);
+        r.AddGold(50);
+        data.ModeData_Add(GameMode.Marble);
+        data.ModeData_AddWin(GameMode.Marble);
+        data.ModeData_AddFail(GameMode.Marble);
+
+        Assert.Equal(int.MaxValue, r.Gold);
+        Assert.Equal(int.MaxValue, r.Level);
+        Assert.Equal(int.MaxValue, data.ModeData_Get(GameMode.Marble));
+        Assert.Equal(int.MaxValue, data.ModeData_GetWin(GameMode.Marble));
+        Assert.Equal(int.MaxValue, data.ModeData_GetFail(GameMode.Marble));
+        Assert.True(r.SpendGold(100));
+        Assert.Equal(int.MaxValue - 100, r.Gold);
+    }
 }

@@ -1,6 +1,5 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Save;
 using Minifest.Shell.Services;

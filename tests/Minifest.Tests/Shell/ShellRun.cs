@@ -3,7 +3,6 @@ namespace Minifest.Tests.Shell;
 using Minifest.Content;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Engine.Services;
+using Minifest.Shell.Services;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell.Shop;

@@ -1,10 +1,10 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Modes;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
+using Minifest.Shell.Services;
 using Minifest.Shell.Ui;
 
 /// <summary>A win's level and gold belong to the player from the moment the result is decided, and are paid once.</summary>

@@ -55,7 +55,6 @@ public class SmashingRiseTests
         for (int i = 4; i < 15; i++) used.UnionWith(rises[i].holes);
         Assert.Equal(9, used.Count);
         Assert.Equal(0, run.Fails);
-        run.AssertNoErrors();
     }
 
     [Fact]
@@ -83,7 +82,6 @@ public class SmashingRiseTests
         int copies = 0;
         foreach (var queued in run.Queued("Smash Doll")) if (queued == second.gameObject) copies++;
         Assert.Equal(1, copies);
-        run.AssertNoErrors();
     }
 
     public static TheoryData<string, object, object> Numbers() => new()

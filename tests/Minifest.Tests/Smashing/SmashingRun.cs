@@ -1,47 +1,18 @@
 namespace Minifest.Tests.Smashing;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;
-using Minifest.Engine.Storage;
 using Minifest.Modes.Arcade.Smashing;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 using Minifest.Tests;
 
 /// <summary>The booted game standing in the smashing scene, with handles on its controller, pool and sounds.</summary>
-public sealed class SmashingRun : IDisposable
+public sealed class SmashingRun() : ModeRun<SmashingManager>(GameScenes.Smashing, GameMode.Smashing)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-    readonly LoggedErrors errors = new();
-
-    public SmashingRun()
-    {
-        var record = new UserData { mode = GameScenes.Smashing, playerName = "P" };
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot();
-            Assert.IsType<SmashingManager>(GameControl.Instance);
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
-    }
-
-    public SmashingManager Game => (SmashingManager)GameControl.Instance!;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
-    public int Wins => shell.EventCount("winLevel_Smashing");
-    public int Fails => shell.EventCount("failLevel_Smashing");
-
     public void StartLevel()
     {
         Assert.True(Vorn_Manager.Instance!.IsHomeShown);
@@ -79,15 +50,4 @@ public sealed class SmashingRun : IDisposable
     }
 
     public Queue<GameObject> Queued(string name) =>
-        PoolingSystem.instance!.hashTableObjects.TryGetValue(name, out var q) ? q : new Queue<GameObject>();
-
-    public void AssertNoErrors() => Assert.Empty(errors.messages);
-
-    /// <summary>Ends the run; an error the game logged during it fails the test.</summary>
-    public void Dispose()
-    {
-        errors.Dispose();
-        shell.Dispose();
-        if (errors.messages.Count > 0) throw new Xunit.Sdk.XunitException("errors were logged: " + string.Join(" | ", errors.messages));
-    }
-}
+        PoolingSystem.instance!.hashTableObjects.TryGetValue(name, out var q) ? q : new Queue<GameObject>();}

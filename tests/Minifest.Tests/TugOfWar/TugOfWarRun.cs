@@ -1,43 +1,17 @@
 namespace Minifest.Tests.TugOfWar;
 
 using Minifest.Content;
-using Minifest.Engine.Audio;
-using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
-using Minifest.Engine.Scenes;
-using Minifest.Engine.Storage;
 using Minifest.Modes.Show.TugOfWar;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
-using Minifest.Tests.Shell;
 
 /// <summary>The booted game standing in the tug-of-war scene, with handles on its controller, rope and sounds.</summary>
-public sealed class TugOfWarRun : IDisposable
+public sealed class TugOfWarRun(int framesPerSecond = 60)
+    : ModeRun<KeoCoManager>(GameScenes.TugOfWar, GameMode.TugOfWar, framesPerSecond: framesPerSecond)
 {
-    public readonly ShellRun shell;
-    public readonly HeadlessHost host;
-
-    public TugOfWarRun(int framesPerSecond = 60)
-    {
-        Dt = 1f / framesPerSecond;
-        var record = new UserData { mode = GameScenes.TugOfWar, playerName = "P" };
-        shell = new ShellRun(storedRecord: Json.ToJson(record));
-        try
-        {
-            host = shell.Boot(framesPerSecond: framesPerSecond);
-            Assert.Equal(TugOfWarScene.Name, SceneManager.GetActiveScene().name);
-        }
-        catch
-        {
-            shell.Dispose();
-            throw;
-        }
-    }
-
-    public KeoCoManager Game => (KeoCoManager)GameControl.Instance!;
     public float RopeZ => Game.transDay!.position.Z;
-    public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
-    public readonly float Dt;
+    public readonly float Dt = 1f / framesPerSecond;
 
     /// <summary>Space on the home overlay: the countdown begins.</summary>
     public void Start()
@@ -82,12 +56,4 @@ public sealed class TugOfWarRun : IDisposable
         }
         return host.Loop.UnscaledTime - began;
     }
-
-    public int Fails => shell.EventCount("failLevel_TugOfWar");
-    public int Wins => shell.EventCount("winLevel_TugOfWar");
-
-    /// <summary>Nothing went to the error log that the test did not ask for.</summary>
-    public void AssertNoErrors() => Assert.Empty(shell.errors);
-
-    public void Dispose() => shell.Dispose();
 }

@@ -4,7 +4,6 @@ namespace Minifest.Modes.Battle;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Rendering;
 using Minifest.Input;
 using Minifest.Modes.Kit;
@@ -70,19 +69,6 @@ public static class KlashpitScene
     }
 
     /// <summary>Three shells over the winner, carried by the rig so they burst in view.</summary>
-    static GameObject Fireworks(Transform rig)
-    {
-        var root = CourseKit.Group(rig, "EfxWin", new Vector3(0f, 6f, 3f));
-        for (int i = -1; i <= 1; i++)
-        {
-            var shell = new GameObject("Firework", root);
-            shell.transform.localPosition = new Vector3(i * 4f, i == 0 ? 1f : -0.5f, i * -1f);
-            var burst = shell.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.playOnEnable = true;
-            burst.whenDone = BurstEnd.Keep;
-        }
-        root.gameObject.SetActive(false);
-        return root.gameObject;
-    }
+    static GameObject Fireworks(Transform rig) =>
+        FireworkShow.Build(rig, new Vector3(0f, 6f, 3f), [new(-4f, -0.5f, 1f), new(0f, 1f, 0f), new(4f, -0.5f, -1f)]);
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Minifest.Modes.Craft;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Rendering;
 using Minifest.Modes.Kit;
 
@@ -184,14 +183,6 @@ public static class CraftCourse
         CourseKit.Piece(finish, "Arch", CourseKit.Cube, new Vector3(0, 4.5f, 0), new Vector3(HalfWidth * 2 + 1.3f, 0.7f, 0.6f), CraftPalette.Warn);
         var zone = new GameObject("Finish Zone", finish) { layer = CraftTags.PassLayer };
         CourseKit.Trigger(zone, CraftTags.Finish, new Vector3(HalfWidth * 2, 2f, 1f), new Vector3(0, 1f, 1f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var shell = new GameObject("Finish Firework", finish);
-            shell.transform.localPosition = new Vector3(side * 2.5f, 5.5f, 1.5f);
-            var burst = shell.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.whenDone = BurstEnd.Keep;
-        }
     }
 
     /// <summary>The start gate; its barrier is returned so the intro can lift it away.</summary>

@@ -34,7 +34,8 @@ public static class CraftScene
 
         var manager = new GameObject("Craft_GameManager").AddComponent<Craft_GameManager>();
         manager.timeValue = TimeLimit;
-        manager.fireworks = world.GetComponentsInChildren<BurstEffect>();
+        // Over the finish arch, where the end shot looks.
+        manager.fireworks = FireworkShow.Build(world, new Vector3(0, 5.5f, CraftCourse.FinishZ + 1.5f), [new(-2.5f, 0, 0), new(2.5f, 0, 0)]);
         manager.strTime = "00:" + ((int)TimeLimit).ToString(System.Globalization.CultureInfo.InvariantCulture);
         new GameObject("Touch Rotation").AddComponent<Klash_TouchRotateSingle>();
 

@@ -8,7 +8,6 @@ using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Input;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
@@ -102,14 +101,14 @@ public class Craft_GameManager : Behaviour
     }
 
     /// <summary>The fireworks over the finish arch, set off by the player's finish.</summary>
-    public BurstEffect[] fireworks = Array.Empty<BurstEffect>();
+    public GameObject? fireworks;
 
     public void Game_Finish()
     {
         isStartGame = false;
         Craft_Camera.Instance?.Set_Play();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
-        foreach (var f in fireworks) f.Play();
+        fireworks?.SetActive(true);
         Report(EndGame);
     }
 

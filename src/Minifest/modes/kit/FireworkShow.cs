@@ -5,20 +5,14 @@ namespace Minifest.Modes.Kit;
 using Minifest.Engine.Core;
 using Minifest.Engine.Rendering.Effects;
 
-/// <summary>The victory fireworks of a mode: three shells side by side, the middle one higher, that go off when shown.</summary>
+/// <summary>The victory fireworks of a mode: a shell at each offset from <c>position</c>, hidden until a win shows them.</summary>
 public static class FireworkShow
 {
-    public static GameObject Build(Transform parent, Vector3 position, float spread)
+    /// <summary>Every shell bursts each time the returned object is shown, and its pieces fly on until they die.</summary>
+    public static GameObject Build(Transform? parent, Vector3 position, ReadOnlySpan<Vector3> shells)
     {
         var root = CourseKit.Group(parent, "Fireworks", position);
-        for (int i = -1; i <= 1; i++)
-        {
-            var shell = CourseKit.Group(root, "Firework", new Vector3(i * spread, i == 0 ? spread * 0.25f : 0f, 0));
-            var burst = shell.gameObject.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.playOnEnable = true;
-            burst.whenDone = BurstEnd.Keep;
-        }
+        foreach (var at in shells) ArcadeStage.Burst(root, "Firework", at, EffectPresets.Firework, hidden: false);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

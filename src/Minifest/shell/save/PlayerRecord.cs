@@ -48,7 +48,7 @@ public sealed class PlayerRecord
 
     public void AddGold(int amount)
     {
-        data.gold += amount;
+        data.gold = Saturating.Add(data.gold, amount);
         Notify();
     }
 
@@ -64,8 +64,8 @@ public sealed class PlayerRecord
     /// <summary>One level won: level + 1 and the reward, the mode left as it is (red light's own next button).</summary>
     public void LevelUp(int reward)
     {
-        data.level++;
-        data.gold += reward;
+        data.level = Saturating.Increment(data.level);
+        data.gold = Saturating.Add(data.gold, reward);
         Notify();
     }
 
@@ -74,8 +74,8 @@ public sealed class PlayerRecord
     {
         data.mode++;
         if (data.mode > lvMax) data.mode = GameScenes.FirstMode;
-        data.level++;
-        data.gold += reward;
+        data.level = Saturating.Increment(data.level);
+        data.gold = Saturating.Add(data.gold, reward);
         Notify();
     }
 
@@ -122,7 +122,7 @@ public sealed class PlayerRecord
     {
         var skin = Skin(id);
         if (skin == null) return 0;
-        skin.adsValue++;
+        skin.adsValue = Saturating.Increment(skin.adsValue);
         Notify();
         return skin.adsValue;
     }

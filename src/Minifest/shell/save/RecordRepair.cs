@@ -7,15 +7,16 @@ using Minifest.Shell.Shop;
 
 /// <summary>
 /// Turns a stored "gamedata" text into a record every flow can use. A text that does not parse, or holds
-/// values no flow can use, is kept under "gamedata.bad", logged once as an error, and replaced by a mended record.
-/// Good fields survive a mend: only the broken value is reset.
+/// values no flow can use or of the wrong type, is kept under "gamedata.bad", logged once as an error, and replaced by
+/// a mended record. Good fields survive a mend: only the broken value is reset.
 /// </summary>
 public static class RecordRepair
 {
     /// <summary>Loads <paramref name="text"/> into <paramref name="record"/>, mended and reconciled with its catalogue.</summary>
     public static void Load(string text, int lvMax, PlayerRecord record)
     {
-        if (!Json.TryFromJson<UserData>(text, out var data, out string? error))
+        var dropped = new List<string>();
+        if (!JsonFit.TryRead<UserData>(text, dropped, out var data, out string? error))
         {
             Keep(text, "it is not a readable record (" + error + ")");
             record.Replace(Fresh());
@@ -23,6 +24,8 @@ public static class RecordRepair
             return;
         }
         var mends = new List<string>();
+        // A field of the wrong type costs that field alone: it starts again from its default.
+        foreach (string field in dropped) mends.Add(field + " reset to its default");
         Mend(data, lvMax, mends);
         record.Replace(data);
         int wrong = record.Reconcile();

@@ -8,7 +8,6 @@ using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
-using Minifest.Engine.Services;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Services;
@@ -134,7 +133,7 @@ public class SaveLoad : Behaviour
         if (DayNumber(Clock.Now) > DayNumber(last))
         {
             fd.timeCurrent = now;
-            fd.days_played++;
+            fd.days_played = Saturating.Increment(fd.days_played);
         }
     }
 

@@ -99,7 +99,7 @@ public class UserData
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playCount = 1 });
-        else d.playCount++;
+        else d.playCount = Saturating.Increment(d.playCount);
         countersChanged?.Invoke();
     }
 
@@ -107,7 +107,7 @@ public class UserData
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playWin = 1 });
-        else d.playWin++;
+        else d.playWin = Saturating.Increment(d.playWin);
         countersChanged?.Invoke();
     }
 
@@ -115,7 +115,7 @@ public class UserData
     {
         var d = Find(m);
         if (d == null) modeData.Add(new ModeData { mode = m, playFail = 1 });
-        else d.playFail++;
+        else d.playFail = Saturating.Increment(d.playFail);
         countersChanged?.Invoke();
     }
 

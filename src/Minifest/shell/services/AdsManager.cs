@@ -6,7 +6,6 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Routines;
-using Minifest.Engine.Services;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell;

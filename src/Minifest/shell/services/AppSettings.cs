@@ -57,11 +57,15 @@ public sealed class AppSettings
 
     static void Overlay(AppSettings s, string name, Func<string> read)
     {
-        try { Json.FromJsonOverwrite(read(), s); }
+        var dropped = new List<string>();
+        try { JsonFit.Overwrite(read(), s, dropped); }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             Log.Error($"settings: {name} ignored: {e.Message}");
+            return;
         }
+        // One bad key costs that key: it keeps the value it had before this file.
+        if (dropped.Count > 0) Log.Error($"settings: {name}: {string.Join(", ", dropped)} ignored (not of the right type), every other key applied");
     }
 
     /// <summary>The app-wide engine settings every boot singleton applies.</summary>

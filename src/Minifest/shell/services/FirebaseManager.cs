@@ -6,7 +6,6 @@ namespace Minifest.Shell.Services;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Routines;
-using Minifest.Engine.Services;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell;
@@ -106,11 +105,7 @@ public class FirebaseManager : Behaviour
         {
             Log.Info("Fetch completed successfully!");
             var ads = AdsManager.Instance;
-            if (ads != null)
-            {
-                ads.time_ads = Config.GetValue("time_ads").LongValue;
-                Log.Info("timeShowAds: " + ads.time_ads.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
+            if (ads != null) CopyInterstitialGap(ads, Config.GetValue("time_ads"));
         }
         var info = Config.Info;
         switch (info.LastFetchStatus)
@@ -127,6 +122,21 @@ public class FirebaseManager : Behaviour
                 Log.Info($"Remote data loaded and ready (last fetch time {info.FetchTime:O}).");
                 return;
         }
+    }
+
+    // No active value reads as 0, as the first start always has; a value that is no whole number of seconds of 0
+    // or more (a negative gap would show an interstitial on every request) keeps the gap the game has.
+    static void CopyInterstitialGap(AdsManager ads, ConfigValue value)
+    {
+        long seconds = 0;
+        if (value.HasValue && !value.TryGetCount(out seconds))
+        {
+            Log.Warning("timeShowAds: \"time_ads\" = '" + value.StringValue + "' is not a whole number of seconds of 0 or more; keeping "
+                + ads.time_ads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        ads.time_ads = seconds;
+        Log.Info("timeShowAds: " + ads.time_ads.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public bool ConfigChecked() => configChecked;
@@ -178,7 +188,7 @@ public class FirebaseManager : Behaviour
         var fd = record.Data.firebaseData;
         string name = "checkpoint_" + (fd.checkpoint <= 9 ? "0" : "") + fd.checkpoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Send(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        fd.checkpoint++;
+        fd.checkpoint = Saturating.Increment(fd.checkpoint);
         record.NoteChange();
     }
 

@@ -1,7 +1,7 @@
 namespace Minifest.Shell.Ui;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Services;
+using Minifest.Shell.Services;
 
 /// <summary>The one-time rating prompt the store review asks for.</summary>
 public class ReviewPrompt : Behaviour

@@ -4,7 +4,7 @@ namespace Minifest.Shell.Ui;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
-using Minifest.Engine.Services;
+using Minifest.Shell.Services;
 using Minifest.Engine.UI;
 
 /// <summary>Draws the sponsor ads of the local ad network: the banner strip and the full-screen spots with their countdown.</summary>

@@ -7,7 +7,6 @@ using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.UI;
 using Minifest.Input;
@@ -95,23 +94,6 @@ static class CliffCast
     }
 
     /// <summary>Three shells over the floor, hidden until a victory.</summary>
-    public static GameObject Fireworks(Vector3 at)
-    {
-        var root = CourseKit.Group(null, "Fireworks", at);
-        for (int i = -1; i <= 1; i++)
-        {
-            var shell = root.gameObject;
-            if (i != 0)
-            {
-                shell = new GameObject("Firework", root);
-                shell.transform.localPosition = new Vector3(i * 6f, -1.5f, 1.5f);
-            }
-            var burst = shell.AddComponent<BurstEffect>();
-            burst.settings = EffectPresets.Firework;
-            burst.playOnEnable = true;
-            burst.whenDone = BurstEnd.Keep;
-        }
-        root.gameObject.SetActive(false);
-        return root.gameObject;
-    }
+    public static GameObject Fireworks(Vector3 at) =>
+        FireworkShow.Build(null, at, [Vector3.Zero, new(-6f, -1.5f, 1.5f), new(6f, -1.5f, 1.5f)]);
 }

@@ -4,7 +4,6 @@ namespace Minifest.Modes.Arcade.Cliffside;
 
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
-using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
 using Minifest.Modes.Kit;
 using Minifest.Modes;
@@ -34,21 +33,10 @@ static class CliffHud
         return parts;
     }
 
-    /// <summary>Floating: a press anywhere below the clock puts the stick under the finger; WASD and arrows drive it too.</summary>
-    static GameObject Stick(Transform canvas)
-    {
+    /// <summary>The stick over the screen below the clock; WASD and arrows drive it too.</summary>
+    static GameObject Stick(Transform canvas) =>
         // Clear of the sponsor strip at the bottom and of the clock at the top.
-        var area = UiKit.Node(canvas, "Joystick", new Place(new(0, 0), new(1, 0.78f), new(0.5f, 0), new(0, 60), new(0, -60)));
-        var stick = area.gameObject.AddComponent<Joystick>();
-        stick.mode = JoystickMode.Floating;
-        stick.restPosition = new Vector2(0.15f, 0.3f);
-        stick.baseRadius = 90f;
-        stick.knobRadius = 40f;
-        stick.baseColor = new Color(1f, 1f, 1f, 0.32f);
-        stick.knobColor = new Color(1f, 1f, 1f, 0.88f);
-        area.gameObject.SetActive(false);
-        return area.gameObject;
-    }
+        FloatingStick.Build(canvas, new Place(new(0, 0), new(1, 0.78f), new(0.5f, 0), new(0, 60), new(0, -60)), new Vector2(0.15f, 0.3f));
 
     static GameObject ClockCard(Transform canvas, out UiText clock)
     {

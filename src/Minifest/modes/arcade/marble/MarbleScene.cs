@@ -57,7 +57,7 @@ public static class MarbleScene
         Deck(world);
         game.ballTarget = Target(world);
         game.objTarget = game.ballTarget.gameObject;
-        game.objFirework = ArcadeFireworks.Build(world, new Vector3(0, 15f, 14f), 7f);
+        game.objFirework = FireworkShow.Build(world, new Vector3(0, 15f, 14f), [Vector3.Zero, new(-7f, -1.2f, -2.8f), new(7f, -1.2f, 2.8f)]);
         game.objBall = BallTemplate();
         game.mats = BallMaterials();
 

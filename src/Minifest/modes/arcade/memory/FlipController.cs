@@ -63,11 +63,23 @@ public class FlipController : Behaviour
             bool past = yaw > limit_flip;
             if (past) yaw = before;
             transform.localRotation = Quat.Euler(0f, yaw, 0f);
+            ShowFacingSide();
             yield return Poll;
             if (past) break;
         }
         faceup = !faceup;
         controller.flipping = false;
+    }
+
+    /// <summary>
+    /// Draws only the side that looks at the card camera (the face once the card has turned past edge-on).
+    /// Both sprites lie a hair apart and sprites draw without depth, so leaving both on let the mirrored back win.
+    /// </summary>
+    public void ShowFacingSide()
+    {
+        bool faceShows = yaw > 90f && yaw < 270f;
+        if (transform.childCount > 0 && transform.GetChild(0).GetComponent<SpriteRenderer>() is { } face) face.enabled = faceShows;
+        if (transform.childCount > 1 && transform.GetChild(1).GetComponent<SpriteRenderer>() is { } back) back.enabled = !faceShows;
     }
 
     static float Wrap(float degrees)

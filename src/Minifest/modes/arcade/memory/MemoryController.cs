@@ -59,10 +59,21 @@ public class MemoryController : GameControl
 
     /// <summary>The current press began on the table after the start, not on a control: only such a press picks.</summary>
     [NonSerialized] bool pressPicks;
+    /// <summary>How the player stood when the scene started; a restart after the win's turn to the camera stands it so again.</summary>
+    [NonSerialized] Quaternion playerTurn;
+
+    /// <summary>Shows the found pairs against the deck's pairs while the table is armed.</summary>
+    public PairsCounter? pairsCounter;
+    /// <summary>Fits the grid and the card camera to the window's shape.</summary>
+    public CardTable? table;
 
     static UserData? Record => SaveLoad.Instance?.userData;
 
-    protected override void Start() => SetUp();
+    protected override void Start()
+    {
+        if (player != null) playerTurn = player.transform.rotation;
+        SetUp();
+    }
 
     /// <summary>Everything happens at scene start; the shell's start hook has nothing left to do.</summary>
     public void Game_Start() { }
@@ -88,8 +99,9 @@ public class MemoryController : GameControl
         Log.Info("card#: " + Num(Settings.Cards));
         Log.Info("#fotos: " + Num(fotos.Length));
         Log.Info("#noms: " + Num(noms.Length));
-        if (!Deal()) return;
-        BuildCards();
+        // A deck that cannot be dealt is in the log; the cover still comes down, on an empty table.
+        if (Deal()) BuildCards();
+        pairsCounter?.Show(0, llista_gameobjs.Length / 2);
         Vorn_Manager.Instance?.Loading_Show(false);
         player?.State_Idle();
     }
@@ -191,6 +203,7 @@ public class MemoryController : GameControl
             box.size = front.size;
             var back = new GameObject(name + " back", card.transform).AddComponent<SpriteRenderer>();
             back.sprite = backs[0];
+            card.GetComponent<FlipController>()!.ShowFacingSide();
             llista_gameobjs[i] = card;
         }
         cardholder_glg.Layout();
@@ -208,12 +221,13 @@ public class MemoryController : GameControl
         if (camGame != null)
         {
             camGame.orthographic = true;
-            camGame.transform.position = CardCameraSpot;
+            camGame.transform.position = table != null ? table.CameraSpot : CardCameraSpot;
         }
         Vorn_Camera.instance?.Show_RunGame();
         panelStart?.SetActive(false);
         Vorn_Manager.Instance?.Home_Show(false);
         isStart = true;
+        pairsCounter?.gameObject.SetActive(true);
     }
 
     protected override void Update()
@@ -258,6 +272,7 @@ public class MemoryController : GameControl
         {
             Log.Info("hit");
             marcador_hits++;
+            pairsCounter?.Show(marcador_hits, llista_gameobjs.Length / 2);
             first.Done();
             card.Done();
             if (AllMatched()) StartCoroutine(WinMode());
@@ -296,6 +311,7 @@ public class MemoryController : GameControl
         Vorn_Camera.instance?.Show_EndGame_Static();
         Vorn_Manager.Instance?.Victory_Show(true, 2f);
         isStart = false;
+        pairsCounter?.gameObject.SetActive(false);
         player?.State_Win();
         player?.KeoCo_Complete();
         if (camGame != null) camGame.orthographic = false;
@@ -310,5 +326,41 @@ public class MemoryController : GameControl
         Vorn_Manager.Instance?.Fail_Show(true);
     }
 
-    public override void OnRestart() => RemoveAll();
+    /// <summary>A fresh deck on the home display: a restart after a win must not leave a table of matched cards.</summary>
+    public override void OnRestart()
+    {
+        StopAllCoroutines();
+        RemoveAll();
+        isStart = false;
+        fxFirework?.SetActive(false);
+        pairsCounter?.gameObject.SetActive(false);
+        // The shell's restart closes only the fail card; after a win the victory card would stay over the new deck.
+        Vorn_Manager.Instance?.Victory_Show(false, 0f);
+        panelStart?.SetActive(true);
+        if (camGame != null) camGame.orthographic = false;
+        Vorn_Camera.instance?.Show_StartGame();
+        if (player != null)
+        {
+            player.Game_Start();
+            player.transform.rotation = playerTurn;
+        }
+        SetUp();
+    }
+
+    /// <summary>Takes the attempt's cards off the table (at once for the layout, destroyed at the end of the frame).</summary>
+    public override void RemoveAll()
+    {
+        foreach (var card in llista_gameobjs)
+        {
+            card.SetActive(false);
+            Destroy(card);
+        }
+        llista_gameobjs = Array.Empty<GameObject>();
+        selected_item = null;
+        flipping = false;
+        flip_selected = false;
+        pressPicks = false;
+        marcador_hits = 0;
+        marcador_misses = 0;
+    }
 }

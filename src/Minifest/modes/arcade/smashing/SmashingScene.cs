@@ -55,7 +55,7 @@ public static class SmashingScene
         game.objDoll = [SmashingProps.Doll(ItemLayer), SmashingProps.Tnt(ItemLayer)];
         game.animHammer = SmashingProps.Hammer();
         // Behind the player: over the holes in the play shot, over the winner in the end shot.
-        game.fxWin = ArcadeFireworks.Build(world, new Vector3(0, 5f, 15f), 5f);
+        game.fxWin = FireworkShow.Build(world, new Vector3(0, 5f, 15f), [Vector3.Zero, new(-5f, -1.2f, -2f), new(5f, -1.2f, 2f)]);
 
         var mode = ModeRegistry.ByIndex(GameScenes.Smashing)!;
         var hud = SmashingHud.Build(mode);

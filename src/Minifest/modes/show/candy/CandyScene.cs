@@ -35,7 +35,7 @@ public static class CandyScene
         var world = CourseKit.Group(null, "World", Vector3.Zero);
         CandyWorkshop.Build(world);
         // Above and behind the player, over the tent's back wall.
-        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.3f, 5.2f), 2.4f);
+        game.fxFirework = FireworkShow.Build(world, new Vector3(0, 3.3f, 5.2f), [new(-2.4f, 0, 0), new(0, 0.6f, 0), new(2.4f, 0, 0)]);
         game.player = Player();
         CandyLayouts.Record(game, BoardCentre);
 

@@ -45,7 +45,7 @@ public static class GlassBridgeScene
         Rails(world);
         game.listRow = Rows(world);
         game.transEnd = CourseKit.Group(world, "Landing", new Vector3(0f, 0f, EndZ));
-        game.fxGlass = Effect(world, "Shatter", EffectPresets.Shatter);
+        game.fxGlass = ArcadeStage.Burst(world, "Shatter", Vector3.Zero, EffectPresets.Shatter);
         game.fxWin = Fireworks(world);
 
         var hud = GlassBridgeHud.Build(game);
@@ -137,29 +137,8 @@ public static class GlassBridgeScene
         return glass;
     }
 
-    static GameObject Effect(Transform world, string name, BurstSettings settings)
-    {
-        var go = new GameObject(name, world);
-        var burst = go.AddComponent<BurstEffect>();
-        burst.settings = settings;
-        burst.playOnEnable = true;
-        burst.whenDone = BurstEnd.Keep;
-        go.SetActive(false);
-        return go;
-    }
-
-    static GameObject Fireworks(Transform world)
-    {
-        var root = CourseKit.Group(world, "Fireworks", new Vector3(0f, 5.5f, EndZ + 2f)).gameObject;
-        foreach (float x in new[] { -3f, 0f, 3f })
-        {
-            var shell = Effect(root.transform, "Firework", EffectPresets.Firework);
-            shell.transform.localPosition = new Vector3(x, MathF.Abs(x) * -0.3f, 0f);
-            shell.SetActive(true);
-        }
-        root.SetActive(false);
-        return root;
-    }
+    static GameObject Fireworks(Transform world) =>
+        FireworkShow.Build(world, new Vector3(0f, 5.5f, EndZ + 2f), [new(-3f, -0.9f, 0f), Vector3.Zero, new(3f, -0.9f, 0f)]);
 
     static Vorn_Player Player()
     {

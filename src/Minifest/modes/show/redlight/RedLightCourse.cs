@@ -5,7 +5,6 @@ namespace Minifest.Modes.Show.RedLight;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.UI;
 using Minifest.Modes.Kit;
 
@@ -143,25 +142,6 @@ static class RedLightCourse
     /// Bursts over the last stretch of the course, where the winner's end shot looks back; shown after a victory.
     /// The middle shell is on the object itself, one more rises on either side.
     /// </summary>
-    public static GameObject Fireworks(Transform parent)
-    {
-        var root = CourseKit.Group(parent, "Fireworks", new Vector3(0, 6.7f, FinishZ - 8f));
-        Burst(root.gameObject);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var shell = new GameObject("Firework", root);
-            shell.transform.localPosition = new Vector3(side * 5f, -1.2f, side * 2f);
-            Burst(shell);
-        }
-        root.gameObject.SetActive(false);
-        return root.gameObject;
-    }
-
-    static void Burst(GameObject go)
-    {
-        var burst = go.AddComponent<BurstEffect>();
-        burst.settings = EffectPresets.Firework;
-        burst.playOnEnable = true;
-        burst.whenDone = BurstEnd.Keep;
-    }
+    public static GameObject Fireworks(Transform parent) =>
+        FireworkShow.Build(parent, new Vector3(0, 6.7f, FinishZ - 8f), [Vector3.Zero, new(-5f, -1.2f, -2f), new(5f, -1.2f, 2f)]);
 }

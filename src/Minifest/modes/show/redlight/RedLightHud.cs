@@ -6,6 +6,7 @@ using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
 using Minifest.Shell.Ui;
 
 /// <summary>
@@ -39,22 +40,10 @@ static class RedLightHud
         return parts;
     }
 
-    /// <summary>Floating: a press anywhere on the lower part of the screen puts the stick under the finger.</summary>
-    static GameObject Joystick(Transform canvas)
-    {
-        // Leaves the bottom strip to the sponsor banner.
-        var area = UiKit.Node(canvas, "Joystick", new Place(new(0, 0), new(1, 0.62f), new(0.5f, 0), new(0, 56), new(0, -56)));
-        var stick = area.gameObject.AddComponent<Joystick>();
-        stick.mode = JoystickMode.Floating;
-        // At rest it waits low on the left, clear of the runner; a press brings it under the finger.
-        stick.restPosition = new Vector2(0.14f, 0.36f);
-        stick.baseRadius = 95f;
-        stick.knobRadius = 42f;
-        stick.baseColor = new Color(1f, 1f, 1f, 0.3f);
-        stick.knobColor = new Color(1f, 1f, 1f, 0.85f);
-        area.gameObject.SetActive(false);
-        return area.gameObject;
-    }
+    /// <summary>The stick over the lower part of the screen.</summary>
+    static GameObject Joystick(Transform canvas) =>
+        // Leaves the bottom strip to the sponsor banner; at rest it waits low on the left, clear of the runner.
+        FloatingStick.Build(canvas, new Place(new(0, 0), new(1, 0.62f), new(0.5f, 0), new(0, 56), new(0, -56)), new Vector2(0.14f, 0.36f));
 
     /// <summary>A round-ended pill with a play arrow.</summary>
     static GameObject GoSign(Transform canvas)

@@ -45,7 +45,7 @@ public class Vorn_Bot : Behaviour
     }
 
     /// <summary>A start for the tug of war; no flow calls it here.</summary>
-    public virtual void OnStartKeoCo(Material _mat, bool isRotate)
+    public void OnStartKeoCo(Material _mat, bool isRotate)
     {
         if (player != null) player.isEnemy = true;
         if (meshSkin != null) meshSkin.material = _mat;

@@ -151,7 +151,6 @@ public static class TugOfWarScene
         var character = Humanoid.AddPlayer(bot, isEnemy: true);
         var puller = bot.AddComponent<BotPull>();
         puller.player = character;
-        puller.controller = character.controller;
         puller.meshSkin = bot.GetComponent<CharacterRenderer>();
         puller.anim = character.anim;
         return bot;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text;
 
-namespace Minifest.Engine.Services;
+namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;

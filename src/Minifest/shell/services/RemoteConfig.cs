@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Minifest.Engine.Services;
+namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Diagnostics;
 
@@ -18,6 +18,16 @@ public readonly struct ConfigValue(string? raw)
         : double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) ? (long)d : 0;
     public double DoubleValue => double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0;
     public bool BooleanValue => raw is "true" or "1" or "True";
+
+    /// <summary>The value as a whole number of 0 or more ("30", 30 or 30.0); false for anything else.</summary>
+    public bool TryGetCount(out long count)
+    {
+        count = 0;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)) return false;
+        if (!double.IsFinite(d) || d < 0 || d != Math.Floor(d) || d > long.MaxValue) return false;
+        count = (long)d;
+        return true;
+    }
 }
 
 /// <summary>What the last fetch did.</summary>
@@ -54,7 +64,9 @@ public sealed class RemoteConfigClient
         folder ??= DataFolder.Path;
         remotePath = Path.Combine(folder, "remote-config.json");
         activePath = Path.Combine(folder, "remote-config.active.json");
-        active = ReadFile(activePath, out _) ?? new Dictionary<string, string>();
+        active = ReadFile(activePath, out string? problem) ?? new Dictionary<string, string>();
+        // No file is the first start; a file that does not read is said, and the run starts from the defaults.
+        if (problem != null && File.Exists(activePath)) Log.Warning("remote config: " + problem + "; starting from the defaults");
     }
 
     public Task SetDefaultsAsync(IDictionary<string, object> values)

@@ -1,4 +1,4 @@
-namespace Minifest.Engine.Services;
+namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Diagnostics;
 
