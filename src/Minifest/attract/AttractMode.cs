@@ -124,7 +124,7 @@ public sealed class AttractMode : IDisposable
     }
 
     bool Reloaded(double time) =>
-        sceneLoaded && panels.OnlyHomeShown(time) || time - reloadAt >= ReloadSeconds;
+        (sceneLoaded && panels.OnlyHomeShown(time)) || time - reloadAt >= ReloadSeconds;
 
     /// <summary>The next round starts from the record the demo started from.</summary>
     void Resume(double time)
@@ -151,26 +151,29 @@ public sealed class AttractMode : IDisposable
     void Close(double time)
     {
         if (record != null) SaveLoad.Instance?.PutBack(record);
+        EndCutoff();
+        idleSince = time;
+    }
+
+    void EndCutoff()
+    {
         record = null;
         if (gameGenerator != null) Random.Use(gameGenerator);
         gameGenerator = null;
         DemoCutoff.Active = false;
         Log.Quiet = false;
         phase = Phase.Idle;
-        idleSince = time;
     }
 
+    /// <summary>After the run: a demo still on ends with its log line (the quit saved nothing of it).</summary>
     public void Dispose()
     {
         SceneManager.sceneLoaded -= onSceneLoaded;
         driver?.Dispose();
         driver = null;
         if (phase == Phase.Idle) return;
-        if (phase != Phase.Closing)
-        {
-            Log.Quiet = false;
-            Log.Info("attract: demo ended");
-        }
-        Close(0);
+        bool ended = phase == Phase.Closing;
+        EndCutoff();
+        if (!ended) Log.Info("attract: demo ended");
     }
 }

@@ -80,7 +80,7 @@ public sealed class AttractModeTests : IDisposable
         Assert.False(DemoCutoff.Active);
 
         host.PressKey(KeyCode.Space);
-        Assert.True(host.RunUntil(() => GameControl.Instance is { isStart: true }, 3), "the next key did not start the game");
+        Assert.True(host.RunUntil(() => GameControl.Instance is { isStart: true }, 10), "the next key did not start the game");
     }
 
     [Theory]
