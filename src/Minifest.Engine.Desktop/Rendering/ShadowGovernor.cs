@@ -6,9 +6,11 @@ using Minifest.Engine.Rendering;
 /// <summary>
 /// Keeps shadows only while the scene holds its frame rate: after a warm-up it times half a second of shadowed
 /// frames, and if the median frame is slower than the target, shadows go off. While they are off it watches the
-/// unshadowed frames; when those leave room for shadows again, it tries them once more (waiting twice as long after
-/// each failed try), so a slow stretch (a busy machine, a crowded moment) does not cost a scene its shadows for good.
-/// On a real GPU shadows cost next to nothing and stay; under a software renderer a crowded scene gives them up.
+/// unshadowed frames; when those leave room for shadows again, and a minute has passed since they went off, it
+/// tries them once more, so a slow stretch (a busy machine, a crowded moment) does not cost a scene its shadows for
+/// good. After two failed tries it stops trying until the next scene: a scene at the edge would otherwise pop its
+/// shadows off and on every few seconds. On a real GPU shadows cost next to nothing and stay; under a software
+/// renderer a crowded scene gives them up.
 /// </summary>
 internal sealed class ShadowGovernor
 {
@@ -18,11 +20,14 @@ internal sealed class ShadowGovernor
     /// <summary>Unshadowed frames must come in under this share of the frame budget before shadows are tried again.</summary>
     const float RoomForShadows = 0.7f;
 
-    /// <summary>Frames to wait before the first new try, doubled after each failed one up to the longest wait.</summary>
-    public const int FirstRetryFrames = 180, LongestRetryFrames = 3600;
+    /// <summary>Seconds of frames (counted at the target rate) between shadows going off and their next try.</summary>
+    public const int RetrySeconds = 60;
+
+    /// <summary>Tries per scene; once the last of them fails too, shadows stay off until the next scene.</summary>
+    public const int MostTries = 2;
 
     readonly float[] samples = new float[SampleFrames];
-    int warmup = WarmupFrames, count, retryIn, retryWait = FirstRetryFrames;
+    int warmup = WarmupFrames, count, retryIn, tries;
     bool shadowedLastFrame;
 
     public bool Dropped { get; private set; }
@@ -34,7 +39,7 @@ internal sealed class ShadowGovernor
         count = 0;
         Dropped = false;
         shadowedLastFrame = false;
-        retryWait = FirstRetryFrames;
+        tries = 0;
     }
 
     /// <summary>
@@ -61,21 +66,17 @@ internal sealed class ShadowGovernor
             warmup--;
             return;
         }
-        if (!Sample(seconds, out float median)) return;
-        if (median <= Slack / targetFps)
-        {
-            retryWait = FirstRetryFrames;
-            return;
-        }
+        if (!Sample(seconds, out float median) || median <= Slack / targetFps) return;
         Dropped = true;
-        retryIn = retryWait;
-        retryWait = Math.Min(LongestRetryFrames, retryWait * 2);
-        Log.Info($"shadows off for now: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)");
+        retryIn = RetrySeconds * targetFps;
+        Log.Info(tries < MostTries
+            ? $"shadows off for now: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)"
+            : $"shadows off for this scene: frames take {median * 1000f:F1} ms with them (target {1000f / targetFps:F1} ms)");
     }
 
     void WatchUnshadowed(bool wantShadows, float workSeconds, int targetFps)
     {
-        if (!wantShadows) return;
+        if (!wantShadows || tries >= MostTries) return;
         if (retryIn > 0)
         {
             retryIn--;
@@ -86,6 +87,7 @@ internal sealed class ShadowGovernor
         // Room again: one more shadowed stretch decides.
         Dropped = false;
         warmup = 2;
+        tries++;
         Log.Info($"shadows back on trial: frames take {median * 1000f:F1} ms of work without them");
     }
 

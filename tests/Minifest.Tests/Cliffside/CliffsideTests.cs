@@ -133,4 +133,17 @@ public class CliffsideTests
         run.FallOff();
         Assert.Equal(2, run.Fails);
     }
+
+    [Fact]
+    public void FromTheFourthCycleADrawOfTheWholeRowHoldsEveryHeadOnce()
+    {
+        using var run = new SurvivalRun(GameScenes.Cliffside);
+        var game = Cliff(run);
+        run.Start();
+        // The next draw is the fourth, asking for every head: a draw that could repeat one would come up short or doubled.
+        game.countRise = 3;
+        game.numberRise = game.listHead.Length;
+        Assert.True(run.host.RunUntil(() => game.listPos.Count > 0, 6), "no draw came");
+        Assert.Equal(Enumerable.Range(0, game.listHead.Length), game.listPos.OrderBy(i => i));
+    }
 }

@@ -10,6 +10,7 @@ using Minifest.Engine.Rendering;
 using Minifest.Engine.UI;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Modes;
+using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 
@@ -110,6 +111,61 @@ public class SurvivalTests
         run.host.RunSeconds(3);
         Assert.Equal(1, run.Fails);
         Assert.Equal(0, run.Wins);
+    }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void ARestartAfterAFallOpensOnTheStartShotWithoutASweepFromThePit(int scene)
+    {
+        using var run = new SurvivalRun(scene);
+        var cam = Vorn_Camera.instance!.transform;
+        var shot = cam.position;
+        run.Start();
+        run.FallOff();
+        run.host.RunSeconds(1.5);
+        Assert.True(Vector3.Distance(shot, cam.position) > 1f, "the fall should have taken the view down");
+        Vorn_Manager.Instance!.Button_Level_Restart();
+        Assert.True(run.host.RunUntil(() => !run.Game.HasResult, 5), "the restart never came");
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.True(Vector3.Distance(shot, cam.position) < 0.05f, $"frame {i} after the restart looks from {cam.position}, not {shot}");
+            run.host.Frame();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void ThePlayerFallsAtHeightZeroNotAboveIt(int scene)
+    {
+        using var run = new SurvivalRun(scene);
+        run.Start();
+        run.Game.StopAllCoroutines();
+        // Held in the air where it is put: no gravity step, no capsule.
+        run.Player.gravityValue = 0f;
+        run.Player.playerVelocity = Vector3.Zero;
+        run.Carry(new Vector3(0, 0.02f, 0));
+        run.Player.controller!.enabled = false;
+        run.host.RunFrames(3);
+        Assert.True(run.Game.isStart);
+        run.Player.transform.position = new Vector3(0, 0f, 0);
+        run.host.RunFrames(1);
+        Assert.False(run.Game.isStart);
+        Assert.Equal(1, run.Fails);
+    }
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void ABotThatArrivesPausesHalfASecondBeforeItWalksOn(int scene)
+    {
+        using var run = new SurvivalRun(scene);
+        run.Start();
+        run.Game.StopAllCoroutines();
+        var bot = run.Game.bots[0];
+        bot.targetPos = bot.transform.position;
+        Assert.True(run.host.RunUntil(() => !bot.isRun, 1), "the bot did not arrive");
+        double arrived = run.host.Loop.Time;
+        Assert.True(run.host.RunUntil(() => bot.isRun, 2), "the bot never walked on");
+        Assert.InRange(run.host.Loop.Time - arrived, 0.5 - 0.03, 0.5 + 0.03);
     }
 
     [Theory]

@@ -57,6 +57,19 @@ public class CraftCharacterTests
     }
 
     [Fact]
+    public void AKnockedOutBotLiesOneAndAHalfSecondsThenLeavesTheCourse()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        var bot = run.Bots[0];
+        bot.SetDied();
+        run.host.RunSeconds(1.4);
+        Assert.True(bot.gameObject.activeSelf);
+        run.host.RunSeconds(0.2);
+        Assert.False(bot.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void ACheckpointMovesTheRevivePointOnceAndARevivePutsTheRunnerThere()
     {
         using var run = new CraftRun();

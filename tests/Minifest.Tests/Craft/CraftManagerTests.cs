@@ -89,7 +89,8 @@ public class CraftManagerTests
 
         run.Player.SetDied();
         run.host.PressKey(KeyCode.Space);
-        run.host.RunFrames(3);
+        // Past the 2.7 s intro, whose end would set a wrongly started run going.
+        run.host.RunSeconds(3.2);
         Assert.False(run.Manager.isStartGame || run.Manager.isGamePlaying);
         Assert.True(run.Player._isDead);
 
@@ -99,6 +100,44 @@ public class CraftManagerTests
         Assert.False(run.Manager.isGamePlaying);
         run.host.PressKey(KeyCode.Space);
         Assert.False(run.Manager.isGamePlaying);
+    }
+
+    [Fact]
+    public void AKnockOutAfterTheClockRanOutIsIgnoredAndTheTimesUpCardStays()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        run.Manager.timeValue = 0.1f;
+        run.host.RunSeconds(0.3);
+        run.Player.SetDied();
+        run.host.RunSeconds(1.5);
+        Assert.False(run.Player._isDead);
+        Assert.Equal(0, run.Count(Craft_GameManager.Dead));
+        Assert.Equal(1, run.Count(Craft_GameManager.TimeUp));
+        Assert.True(run.Panels.panelTimeUp!.activeSelf);
+        Assert.False(run.Panels.panelDead!.activeSelf);
+    }
+
+    [Fact]
+    public void TheKnockedOutCardSaysWhereReviveGoesBack()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        run.Player.SetDied();
+        run.host.RunSeconds(1);
+        Assert.True(run.Panels.panelDead!.activeSelf);
+        Assert.Contains("back to the start", run.Panels.deadText!.text);
+        run.Manager.Game_Revive();
+        run.host.RunFrames(2);
+
+        float cp = CraftCourse.CheckpointZ[0];
+        run.Place(run.Player, new Vector3(2.5f, 0.02f, cp - 1.5f));
+        run.host.Input.KeyDown(KeyCode.W);
+        Assert.True(run.host.RunUntil(() => run.Player.checkPoint.Z == cp, 2), "the flag was not passed");
+        run.host.Input.KeyUp(KeyCode.W);
+        run.Player.SetDied();
+        run.host.RunSeconds(1);
+        Assert.Contains("back to the last flag", run.Panels.deadText.text);
     }
 
     [Fact]

@@ -131,6 +131,29 @@ public class PartyMatchTests
         Assert.True(tiles[3].transform.position.Y < GroundParty.RestHeight - 1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResultDuringTheCountdownTakesDownTheCallCardTheDisplaysPictureAndEveryTilesPicture(bool win)
+    {
+        using var run = new SurvivalRun(GameScenes.PartyMatch);
+        var game = Party(run);
+        run.Start();
+        Assert.True(run.host.RunUntil(() => game.Announced != null, 6));
+        run.host.RunSeconds(2.1);
+        Assert.Equal("1", game.txtCount!.text);
+        if (win) game.timeLevel = 0.01f;
+        else run.Carry(new Vector3(0, 3f, -30f));
+        Assert.True(run.host.RunUntil(() => !game.isStart, 5));
+        run.host.RunSeconds(3);
+        Assert.Equal(win ? 1 : 0, run.Wins);
+        Assert.False(game.objCall!.activeSelf);
+        Assert.Equal("", game.txtCount.text);
+        Assert.False(game.sprDisplay!.enabled);
+        Assert.Null(game.Announced);
+        foreach (var tile in game.grounds) Assert.Null(tile.Shown);
+    }
+
     [Fact]
     public void ARedLightAtTheEndOfTheClockDropsNothingAfterTheWin()
     {

@@ -40,9 +40,9 @@ public static class CraftHud
         var panels = canvas.gameObject.AddComponent<CraftPanels>();
         panels.manager = manager;
         panels.player = player;
-        panels.panelFinished = Card(canvas, "Finished", "You made it!", UiKit.Mint, "★", "You crossed the finish line before the clock ran out.", manager, again: true, revive: false);
-        panels.panelDead = Card(canvas, "Dead", "Knocked out!", UiKit.Coral, "!", "A trap got you. Revive at your last checkpoint; the clock goes on from where it stopped.", manager, again: false, revive: true);
-        panels.panelTimeUp = Card(canvas, "Time Up", "Time's up!", UiKit.Gold, "⏱", "The clock ran out before you reached the finish.", manager, again: true, revive: false);
+        panels.panelFinished = Card(canvas, "Finished", "You made it!", UiKit.Mint, "★", "You crossed the finish line before the clock ran out.", manager, again: true, revive: false, out _);
+        panels.panelDead = Card(canvas, "Dead", "Knocked out!", UiKit.Coral, "!", CraftPanels.ReviveAtStart, manager, again: false, revive: true, out panels.deadText);
+        panels.panelTimeUp = Card(canvas, "Time Up", "Time's up!", UiKit.Gold, "⏱", "The clock ran out before you reached the finish.", manager, again: true, revive: false, out _);
         return new Parts { count = count, panels = panels };
     }
 
@@ -59,19 +59,19 @@ public static class CraftHud
     }
 
     static GameObject Card(Transform canvas, string name, string headline, Color colour, string badge, string what,
-        Craft_GameManager manager, bool again, bool revive)
+        Craft_GameManager manager, bool again, bool revive, out UiText text)
     {
         var card = ResultCards.GameCard(canvas, name, headline, colour, badge, out var root);
         var t = card.transform;
-        var text = UiKit.Label(t, what, Place.Center(0, 56, 480, 90), 26, UiKit.Ink, bold: false);
+        text = UiKit.Label(t, what, Place.Center(0, 56, 480, 90), 26, UiKit.Ink, bold: false);
         text.autoShrink = true;
         if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 380, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
         if (again)
         {
-            UiKit.Button(t, "Run again", Place.At(0.5f, 0, -98, 160, 184, 84), UiKit.Mint, RunAgain, primary: true, fontSize: 30);
-            UiKit.Button(t, "Arena battle", Place.At(0.5f, 0, 98, 160, 184, 84), UiKit.Plum, manager.Restart, fontSize: 28);
+            UiKit.Button(t, "Run again", Place.At(0.5f, 0, -102, 160, 196, 84), UiKit.Mint, RunAgain, primary: true, fontSize: 30);
+            UiKit.Button(t, "Arena battle", Place.At(0.5f, 0, 102, 160, 196, 84), UiKit.Plum, manager.Restart, fontSize: 26);
         }
-        UiKit.Button(t, "Back to the festival", Place.Bottom(30, 380, 70), UiKit.Sky, manager.Game_New, back: true, fontSize: 28);
+        UiKit.Button(t, "Back to the festival", Place.Bottom(30, 400, 70), UiKit.Sky, manager.Game_New, back: true, fontSize: 28);
         root.SetActive(false);
         return root;
     }

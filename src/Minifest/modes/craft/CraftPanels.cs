@@ -2,6 +2,7 @@ namespace Minifest.Modes.Craft;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
+using Minifest.Engine.UI;
 using Minifest.Shell.Flow;
 
 /// <summary>
@@ -12,6 +13,10 @@ public class CraftPanels : Behaviour
 {
     public const float CardDelay = 0.9f;
 
+    /// <summary>The knocked-out card says where a revive goes back to.</summary>
+    public const string ReviveAtStart = "A trap got you. Revive goes back to the start; the clock goes on from where it stopped.",
+        ReviveAtFlag = "A trap got you. Revive goes back to the last flag you passed; the clock goes on from where it stopped.";
+
     public enum Outcome { Running, Finished, Dead, TimeUp }
 
     public Craft_GameManager? manager;
@@ -19,6 +24,7 @@ public class CraftPanels : Behaviour
     public GameObject? panelFinished;
     public GameObject? panelDead;
     public GameObject? panelTimeUp;
+    public UiText? deadText;
 
     [NonSerialized] Outcome seen;
     [NonSerialized] float since;
@@ -38,7 +44,7 @@ public class CraftPanels : Behaviour
             if (player == null || manager == null) return Outcome.Running;
             if (player.isFinished) return Outcome.Finished;
             if (player._isDead) return Outcome.Dead;
-            if (!manager.isStartGame && manager.timeValue <= 0f) return Outcome.TimeUp;
+            if (manager.TimedOut) return Outcome.TimeUp;
             return Outcome.Running;
         }
     }
@@ -59,6 +65,7 @@ public class CraftPanels : Behaviour
 
     void Show(Outcome which)
     {
+        if (which == Outcome.Dead && deadText != null) deadText.text = player is { passedFlag: true } ? ReviveAtFlag : ReviveAtStart;
         Set(panelFinished, which == Outcome.Finished);
         Set(panelDead, which == Outcome.Dead);
         Set(panelTimeUp, which == Outcome.TimeUp);

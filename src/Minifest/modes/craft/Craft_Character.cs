@@ -20,6 +20,9 @@ public class Craft_Character : Behaviour, Craft_IPush, ICraftRunner
     public const float EdgeX = 2.8f;
     public const float MinSpeed = 4f, MaxSpeed = 8f;
 
+    /// <summary>Seconds a knocked-out bot lies where it fell before it leaves the course, so the fallen never pile up in the gaps.</summary>
+    public const float LieTime = 1.5f;
+
     /// <summary>The look-ahead ray leaves from the chest, not the feet, where it would skim along the floor.</summary>
     public static readonly Vector3 EyeHeight = new(0, 0.6f, 0);
 
@@ -46,6 +49,8 @@ public class Craft_Character : Behaviour, Craft_IPush, ICraftRunner
 
     /// <summary>The puff played where the bot is knocked out.</summary>
     public BurstEffect? puff;
+
+    [NonSerialized] double goneAt = -1;
 
     protected override void Start()
     {
@@ -133,6 +138,14 @@ public class Craft_Character : Behaviour, Craft_IPush, ICraftRunner
         ReloadAnimation();
         puff?.Play();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Dead);
+        goneAt = Time.timeAsDouble + LieTime;
+    }
+
+    protected override void Update()
+    {
+        if (goneAt < 0 || Time.timeAsDouble < goneAt) return;
+        goneAt = -1;
+        gameObject.SetActive(false);
     }
 
     public void ReloadAnimation() => CraftAnimation.Reload(anim, ani, ref ani_Apply);

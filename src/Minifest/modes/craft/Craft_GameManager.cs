@@ -53,6 +53,9 @@ public class Craft_GameManager : Behaviour
 
     protected override void Start() => panelStart?.SetActive(true);
 
+    /// <summary>The clock ran out: the run is over, and a knock-out after it no longer counts.</summary>
+    public bool TimedOut => !isStartGame && timeValue <= 0f;
+
     /// <summary>True while the start panel waits for the player.</summary>
     public bool IsWaitingToStart => panelStart is { activeSelf: true };
 

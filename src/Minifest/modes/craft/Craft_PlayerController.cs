@@ -50,6 +50,9 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth, ICr
     /// <summary>Whether the player reached the finish in this run.</summary>
     [NonSerialized] public bool isFinished;
 
+    /// <summary>Whether a flag (a checkpoint) was passed: a revive goes back to it, else to the start.</summary>
+    [NonSerialized] public bool passedFlag;
+
     protected override void Awake() => Ins = this;
 
     protected override void OnDestroy()
@@ -113,6 +116,7 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth, ICr
         else if (other.CompareTag(CraftTags.Respawn))
         {
             checkPoint = other.transform.position;
+            passedFlag = true;
             other.enabled = false;
             Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.LightGreen);
         }
@@ -146,7 +150,8 @@ public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth, ICr
 
     public void SetDied()
     {
-        if (_isDead || isFinished) return;
+        // Once the clock ran out the run is over: a trap still swinging takes nothing more from it (as with the finish).
+        if (_isDead || isFinished || Craft_GameManager.Ins is { TimedOut: true }) return;
         _isDead = true;
         ani = Craft_Ani_State.Dead;
         ReloadAnimation();

@@ -84,10 +84,12 @@ public class Vorn_Camera : Behaviour
         SetCameraDefault();
     }
 
-    /// <summary>Jumps to the player plus the current offset, without easing.</summary>
+    /// <summary>Jumps to the player plus the current offset, without easing (and without the follow's old speed).</summary>
     public void SetCameraDefault()
     {
-        if (IsAlive(player)) transform.position = player!.position + distance;
+        if (!IsAlive(player)) return;
+        transform.position = player!.position + distance;
+        velSmooth = Vector3.Zero;
     }
 
     public void Show_RunGame()

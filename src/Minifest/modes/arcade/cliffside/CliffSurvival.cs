@@ -45,6 +45,9 @@ public abstract class CliffSurvival : GameControl
     /// <summary>Starts the mode's own routine when the level is armed.</summary>
     protected abstract void BeginPlay();
 
+    /// <summary>Takes down what the mode's own routine left on show once the level has its result.</summary>
+    protected virtual void EndPlay() { }
+
     protected override void Update()
     {
         if (WantsStart()) Button_Start();
@@ -124,6 +127,7 @@ public abstract class CliffSurvival : GameControl
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
         Vorn_Camera.instance?.Show_EndGameFix();
         StopAllCoroutines();
+        EndPlay();
         Vorn_Manager.Instance?.Victory_Show(true, 2f);
         StartCoroutine(IE_Victory());
         // The fallen stay fallen; everyone still on the floor dances.
@@ -147,6 +151,7 @@ public abstract class CliffSurvival : GameControl
         objPlay?.SetActive(false);
         base.OnFail();
         StopAllCoroutines();
+        EndPlay();
         Vorn_Manager.Instance?.Fail_Show(true);
     }
 }

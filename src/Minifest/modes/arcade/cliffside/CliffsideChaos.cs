@@ -89,8 +89,8 @@ public class CliffsideChaos : CliffSurvival
     public override void OnRestart()
     {
         RemoveAll();
-        // The view comes back up from wherever the fall took it.
-        Vorn_Camera.instance?.Show_StartGame();
         Game_Start();
+        // The view comes back up from wherever the fall took it, straight to the start shot of the player put back.
+        Vorn_Camera.instance?.Show_StartGame();
     }
 }

@@ -38,7 +38,7 @@ public class GroundParty : Behaviour
             rig.enabled = false;
             rig.isKinematic = true;
         }
-        if (sprIcon != null) sprIcon.enabled = false;
+        HidePicture();
         startPos = new Vector3(createdAt.X, RestHeight, createdAt.Z);
         transform.SetPositionAndRotation(startPos, createdTurned);
         if (rig != null) rig.enabled = true;
@@ -49,6 +49,11 @@ public class GroundParty : Behaviour
         if (sprIcon == null) return;
         sprIcon.sprite = sprite;
         sprIcon.enabled = true;
+    }
+
+    public void HidePicture()
+    {
+        if (sprIcon != null) sprIcon.enabled = false;
     }
 
     public void OnFall(int _id)

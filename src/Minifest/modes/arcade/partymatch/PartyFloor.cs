@@ -91,7 +91,7 @@ static class PartyFloor
     /// <summary>The light display on its mast behind the floor: a lamp that is green or red and the called picture.</summary>
     public static (Animator anim, SpriteRenderer picture) Display(Transform parent)
     {
-        // At the back corner, clear of the title and the clock at the top of the screen.
+        // At the back right corner, clear of the title, and of the clock and the call card at the top left.
         var root = CourseKit.Group(parent, "Light Display", new Vector3(Half + 1.5f, -3f, Half + 4f));
         root.localEulerAngles = new Vector3(0, 20, 0);
         CourseKit.Piece(root, "Mast", CourseKit.Drum, new Vector3(0, 4.5f, 0.4f), new Vector3(0.5f, 9f, 0.5f), CoursePalette.Steel);

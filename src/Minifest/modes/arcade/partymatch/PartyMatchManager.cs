@@ -101,14 +101,30 @@ public class PartyMatchManager : CliffSurvival
         }
     }
 
+    /// <summary>
+    /// The result ends the calling: the call card with its last digit, the display's picture and every tile's picture
+    /// go; the tiles that dropped stay down.
+    /// </summary>
+    protected override void EndPlay()
+    {
+        foreach (var tile in grounds) tile.HidePicture();
+        ClearCall();
+    }
+
+    void ClearCall()
+    {
+        announced = -1;
+        listPos.Clear();
+        if (txtCount != null) txtCount.text = "";
+        objCall?.SetActive(false);
+        if (sprDisplay != null) sprDisplay.enabled = false;
+    }
+
     /// <summary>Every tile back in place without a picture, the display blank again.</summary>
     void FloorBack()
     {
         foreach (var tile in grounds) tile.OnStart();
-        announced = -1;
-        listPos.Clear();
-        objCall?.SetActive(false);
-        if (sprDisplay != null) sprDisplay.enabled = false;
+        ClearCall();
     }
 
     /// <summary>Calls a picture and deals the floor: one tile of it in every block, other pictures elsewhere.</summary>
@@ -171,7 +187,8 @@ public class PartyMatchManager : CliffSurvival
     {
         StopAllCoroutines();
         RemoveAll();
-        Vorn_Camera.instance?.Show_StartGame();
         SetUp();
+        // The start shot of the player put back, not of where the fall left it.
+        Vorn_Camera.instance?.Show_StartGame();
     }
 }

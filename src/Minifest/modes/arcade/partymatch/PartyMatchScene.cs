@@ -47,6 +47,9 @@ public static class PartyMatchScene
         game.txtTime = hud.clock;
         game.objHome = hud.home;
         game.objCall = CallCard(hud.canvas, out game.imgCall, out game.txtCount);
+        // The light display stands at the back right, where the camera following the player always keeps it: the
+        // clock goes to the top left, above the call card, so neither ever covers it.
+        ClockPlace.ApplyTo(UiRect.Of(hud.play));
 
         game.player = CliffCast.Player(PlayerStart, hud.joystick.GetComponent<Joystick>());
         CliffCast.Camera(game.player.transform, new Vector3(0, 7.5f, -11f), new Vector3(0, 10f, -9.5f), new Vector3(40, 0, 0),
@@ -66,10 +69,12 @@ public static class PartyMatchScene
         return bots;
     }
 
-    /// <summary>Under the clock: the called picture and, beside it, the countdown digit in its own text.</summary>
+    /// <summary>Under the clock, at the top left: the called picture and, beside it, the countdown digit in its own text.</summary>
+    static readonly Place ClockPlace = Place.TopLeft(24, 18, 250, 92), CallPlace = Place.TopLeft(24, 120, 250, 120);
+
     static GameObject CallCard(Transform canvas, out UiImage picture, out UiText count)
     {
-        var card = UiKit.Box(canvas, "Call", Place.Top(120, 250, 120), UiKit.Card.WithAlpha(0.92f), 26f, blocks: false);
+        var card = UiKit.Box(canvas, "Call", CallPlace, UiKit.Card.WithAlpha(0.92f), 26f, blocks: false);
         picture = UiKit.Picture(card.transform, "Picture", Place.At(0, 0.5f, 66, 0, 104, 104), null);
         count = UiKit.Label(card.transform, "", Place.At(1, 0.5f, -62, 0, 100, 104), 84, UiKit.Coral);
         count.outlineWidth = 3f;
