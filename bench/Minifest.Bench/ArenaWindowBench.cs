@@ -5,11 +5,11 @@ namespace Minifest.Bench;
 using Minifest.Bench.Render;
 using Minifest.Engine.Core;
 using Minifest.Engine.Desktop.Rendering;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
 using Minifest.Modes.Battle;
 using Minifest.Shell.Flow;
+using Minifest.Testing;
 
 /// <summary>
 /// The arena in the window: 31 fighters throwing at each other in the real Klashpit at 1280×720, the fallen set up

@@ -5,13 +5,13 @@ namespace Minifest.Bench.Render;
 using Minifest.Content.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Desktop.Rendering;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
 using Minifest.Modes.Arcade.Memory;
 using Minifest.Modes.Show.Candy;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
+using Minifest.Testing;
 
 /// <summary>
 /// Frame times of one mode's scene in a real window at 1280×720 (Xvfb when there is no display), played by a

@@ -5,12 +5,12 @@ namespace Minifest.Bench.Render;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Desktop.Rendering;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Scenes;
+using Minifest.Testing;
 
 /// <summary>
 /// Frame times of the desktop renderer on a busy scene: 300 lit objects and 40 walking characters at 1280×720

@@ -3,8 +3,8 @@ using System.Globalization;
 
 namespace Minifest.Bench.Window;
 
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Modes;
+using Minifest.Testing;
 
 /// <summary>
 /// Frame times of every scene as a player gets them: the game in a real 1280×720 window under Xvfb, played by the

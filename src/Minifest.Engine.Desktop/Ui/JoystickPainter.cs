@@ -41,12 +41,12 @@ internal sealed class JoystickPainter(UiTextures textures)
         var t = new Texture2D(DiscSize, DiscSize) { name = "ui-disc", smooth = true };
         float half = DiscSize * 0.5f;
         for (int y = 0; y < DiscSize; y++)
-        for (int x = 0; x < DiscSize; x++)
-        {
-            float d = new Vector2(x + 0.5f - half, y + 0.5f - half).Length();
-            float a = Mathf.Clamp01((half - 0.5f - d) / EdgePixels);
-            t.pixels[y * DiscSize + x] = new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
-        }
+            for (int x = 0; x < DiscSize; x++)
+            {
+                float d = new Vector2(x + 0.5f - half, y + 0.5f - half).Length();
+                float a = Mathf.Clamp01((half - 0.5f - d) / EdgePixels);
+                t.pixels[y * DiscSize + x] = new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
+            }
         t.Apply();
         return t;
     }

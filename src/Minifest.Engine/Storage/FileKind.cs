@@ -11,7 +11,7 @@ public static class FileKinds
         BlockDeviceBits = 0x6000, FifoBits = 0x1000, SocketBits = 0xC000;
 
     [DllImport("libc", SetLastError = true)]
-    static extern int stat(string path, byte[] buffer);
+    static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buffer);
 
     /// <summary>The kind of <paramref name="path"/>, following links as opening it would.</summary>
     public static FileKind Of(string path)

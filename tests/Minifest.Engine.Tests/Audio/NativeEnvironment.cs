@@ -33,8 +33,8 @@ sealed class NativeEnvironment : IDisposable
     public const int SigInt = 2;
     public const int SigTerm = 15;
 
-    [DllImport("libc", CharSet = CharSet.Ansi)] static extern nint getenv(string name);
-    [DllImport("libc", CharSet = CharSet.Ansi)] static extern int setenv(string name, string value, int overwrite);
-    [DllImport("libc", CharSet = CharSet.Ansi)] static extern int unsetenv(string name);
+    [DllImport("libc")] static extern nint getenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    [DllImport("libc")] static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+    [DllImport("libc")] static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport("libc")] static extern int kill(int pid, int signal);
 }

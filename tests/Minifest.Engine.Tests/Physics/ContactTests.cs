@@ -15,35 +15,32 @@ public class ContactTests
         return zone;
     }
 
+    /// <summary>What passes through the trigger, and what moves it each frame; the rows are the table's keys.</summary>
+    static readonly Dictionary<string, Func<(Component visitor, Action step)>> Visitors = new()
+    {
+        ["dynamic"] = () => (PhysicsWorld.Ball("visitor", new Vector3(0f, 5f, 0f)), () => { }),
+        ["kinematic"] = () =>
+        {
+            var body = PhysicsWorld.Ball("visitor", new Vector3(-4f, 1f, 0f));
+            body.isKinematic = true;
+            return (body, () => body.MovePosition(body.transform.position + new Vector3(0.1f, 0f, 0f)));
+        },
+        ["character"] = () =>
+        {
+            var cc = PhysicsWorld.Character("visitor", new Vector3(-4f, 1f, 0f));
+            return (cc, () => cc.Move(new Vector3(0.1f, 0f, 0f)));
+        },
+    };
+
+    public static TheoryData<string> VisitorRows => new(Visitors.Keys);
+
     [Theory]
-    [InlineData("dynamic")]
-    [InlineData("kinematic")]
-    [InlineData("character")]
+    [MemberData(nameof(VisitorRows))]
     public void SomethingPassingThroughATriggerEntersAndExitsOnceEach(string kind)
     {
         using var host = PhysicsWorld.Host();
         var zone = Zone(new Vector3(0f, 1f, 0f));
-        Component visitor;
-        Action step;
-        switch (kind)
-        {
-            case "dynamic":
-                var ball = PhysicsWorld.Ball("visitor", new Vector3(0f, 5f, 0f));
-                visitor = ball;
-                step = () => { };
-                break;
-            case "kinematic":
-                var body = PhysicsWorld.Ball("visitor", new Vector3(-4f, 1f, 0f));
-                body.isKinematic = true;
-                visitor = body;
-                step = () => body.MovePosition(body.transform.position + new Vector3(0.1f, 0f, 0f));
-                break;
-            default:
-                var cc = PhysicsWorld.Character("visitor", new Vector3(-4f, 1f, 0f));
-                visitor = cc;
-                step = () => cc.Move(new Vector3(0.1f, 0f, 0f));
-                break;
-        }
+        var (visitor, step) = Visitors[kind]();
         var visitorLog = visitor.gameObject.AddComponent<ContactLog>();
         for (int i = 0; i < 100; i++)
         {
@@ -67,10 +64,18 @@ public class ContactTests
         Assert.Equal(free.velocity, ball.velocity);
     }
 
+    /// <summary>Ways a ball inside a trigger leaves physics; the rows are the table's keys.</summary>
+    static readonly Dictionary<string, Action<Rigidbody>> Leavings = new()
+    {
+        ["disabled"] = ball => ball.GetComponent<SphereCollider>()!.enabled = false,
+        ["deactivated"] = ball => ball.gameObject.SetActive(false),
+        ["destroyed"] = ball => EngineObject.Destroy(ball.gameObject),
+    };
+
+    public static TheoryData<string> LeavingRows => new(Leavings.Keys);
+
     [Theory]
-    [InlineData("disabled")]
-    [InlineData("deactivated")]
-    [InlineData("destroyed")]
+    [MemberData(nameof(LeavingRows))]
     public void LeavingPhysicsInsideATriggerEndsTheOverlap(string how)
     {
         using var host = PhysicsWorld.Host();
@@ -81,13 +86,7 @@ public class ContactTests
         var log = zone.GetComponent<ContactLog>()!;
         Assert.Equal(new[] { "enter ball" }, log.events);
 
-        var collider = ball.GetComponent<SphereCollider>()!;
-        switch (how)
-        {
-            case "disabled": collider.enabled = false; break;
-            case "deactivated": ball.gameObject.SetActive(false); break;
-            default: EngineObject.Destroy(ball.gameObject); break;
-        }
+        Leavings[how](ball);
         host.RunFrames(5);
         Assert.Equal(new[] { "enter ball", "exit ball" }, log.events);
     }

@@ -3,11 +3,11 @@ using Raylib_cs;
 namespace Minifest.Engine.Tests.UI;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop.Ui;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Systems;
+using Minifest.Testing;
 
 /// <summary>
 /// A hidden raylib window that draws the desktop layers for a headless host's frames, for pixel tests.

@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace Minifest.Engine.Tests.Window;
 
-using Minifest.Engine.Desktop.Testing;
+using Minifest.Testing;
 
 /// <summary>
 /// Gives window tests a display: the one in DISPLAY, else a private Xvfb for the whole collection. Without either,

@@ -4,10 +4,10 @@ using Xunit.Abstractions;
 namespace Minifest.Engine.Tests.Window;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.Storage;
+using Minifest.Testing;
 
 /// <summary>F11 fills the screen and gives the window back, as raylib reports it; the choice is remembered.</summary>
 [Collection(WindowCollection.Name)]
@@ -64,7 +64,8 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
             x.PressKey("F11");
             Thread.Sleep(600);
             done = true;
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         presser.Start();
         try
         {

@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Minifest.Engine.Tests.Window;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Scenes;
+using Minifest.Testing;
 
 /// <summary>A window manager's close request ends the run through the quit notification, however fast the frames are.</summary>
 [Collection(WindowCollection.Name)]
@@ -34,7 +34,8 @@ public class WindowCloseTests(DisplayFixture display, ITestOutputHelper output)
             // Long enough for the pacer to pump between many frames of this nearly empty scene.
             Thread.Sleep(500);
             if (window != IntPtr.Zero) x.SendClose(window);
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         t.Start();
         return t;
     }

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Minifest.Engine.Tests.Window;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -12,6 +11,7 @@ using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Scenes;
+using Minifest.Testing;
 
 /// <summary>Real windows under a display: what the renderer puts on screen, read back from its screenshots.</summary>
 [Collection(WindowCollection.Name)]

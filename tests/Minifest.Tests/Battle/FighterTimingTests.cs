@@ -34,8 +34,11 @@ public class FighterTimingTests
     public void AnEnemyHuntsForItsHuntTimeWaitsItsDelayAndThrowsAsSoonAsItsWindowOpens()
     {
         using var run = new BattleRun();
-        var ai = new Klash_AI_Config { Ranger = 10f, rate_MoveToEnemy = 100, time_MoveToEnemy_Min = 1f, time_MoveToEnemy_Max = 1f,
-            time_DelayAttack_Min = 0.5f, time_DelayAttack_Max = 0.5f, time_MoveEnemy_Idle_Min = 2f, time_MoveEnemy_Idle_Max = 2f };
+        var ai = new Klash_AI_Config
+        {
+            Ranger = 10f, rate_MoveToEnemy = 100, time_MoveToEnemy_Min = 1f, time_MoveToEnemy_Max = 1f,
+            time_DelayAttack_Min = 0.5f, time_DelayAttack_Max = 0.5f, time_MoveEnemy_Idle_Min = 2f, time_MoveEnemy_Idle_Max = 2f
+        };
         var e = OneOnOne(run, ai, new Vector3(8f, 0f, 0f));
 
         double hunt = TimeWhen(run, () => e._target == run.Player.transform);
@@ -69,8 +72,11 @@ public class FighterTimingTests
         BattleRun.Carry(es[0].gameObject, new Vector3(2f, 0f, 2f));
         BattleRun.Carry(es[1].gameObject, new Vector3(2f, 0f, 9f));
         es[1].enabled = false;
-        es[0].Init(new Klash_AI_Config { Ranger = 30f, rate_MoveToEnemy = 0, time_DelayAttack_Min = 0.3f, time_DelayAttack_Max = 0.3f,
-            time_MoveEnemy_Idle_Min = 0.6f, time_MoveEnemy_Idle_Max = 0.6f });
+        es[0].Init(new Klash_AI_Config
+        {
+            Ranger = 30f, rate_MoveToEnemy = 0, time_DelayAttack_Min = 0.3f, time_DelayAttack_Max = 0.3f,
+            time_MoveEnemy_Idle_Min = 0.6f, time_MoveEnemy_Idle_Max = 0.6f
+        });
         run.StartMatch();
         run.host.RunFrames(2);
         Assert.Contains(es[1].gameObject, es[0].lstVictimOther);
@@ -233,8 +239,11 @@ public class FighterTimingTests
     public void AHunterRunsOneHuntTimerHoweverOftenItWinsItsRollAndWaitsOnce()
     {
         using var run = new BattleRun();
-        var ai = new Klash_AI_Config { Ranger = 20f, rate_MoveToEnemy = 100, time_MoveToEnemy_Min = 2f, time_MoveToEnemy_Max = 2f,
-            time_DelayAttack_Min = 5f, time_DelayAttack_Max = 5f, time_MoveEnemy_Idle_Min = 1f, time_MoveEnemy_Idle_Max = 1f };
+        var ai = new Klash_AI_Config
+        {
+            Ranger = 20f, rate_MoveToEnemy = 100, time_MoveToEnemy_Min = 2f, time_MoveToEnemy_Max = 2f,
+            time_DelayAttack_Min = 5f, time_DelayAttack_Max = 5f, time_MoveEnemy_Idle_Min = 1f, time_MoveEnemy_Idle_Max = 1f
+        };
         var e = OneOnOne(run, ai, new Vector3(12f, 0f, 0f));
         double hunt = TimeWhen(run, () => e._target == run.Player.transform);
         run.host.RunSeconds(1.5);

@@ -49,7 +49,7 @@ public sealed class BadArgumentTests : IDisposable
         using var game = new GameProcess(Split(Fill(args)));
         Assert.Equal(2, game.WaitForExit());
         string error = game.StandardError;
-        Assert.Contains("error: " , error);
+        Assert.Contains("error: ", error);
         Assert.Contains(Fill(message), error);
         Assert.DoesNotContain("   at ", error);
         Assert.False(File.Exists(game.PrefsPath), "a refused start wrote the record");

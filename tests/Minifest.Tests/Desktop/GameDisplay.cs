@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
 
-using Minifest.Engine.Desktop.Testing;
+using Minifest.Testing;
 
 /// <summary>
 /// A display for the game's window tests: the one in DISPLAY, else a private Xvfb for the collection. Without

@@ -2,9 +2,9 @@ using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
 
-using Minifest.Engine.Desktop.Testing;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Save;
+using Minifest.Testing;
 
 /// <summary>Closing the window, a logout's SIGTERM and Ctrl+C all keep the player's progress and end with exit code 0.</summary>
 [Collection(GameDisplayCollection.Name)]

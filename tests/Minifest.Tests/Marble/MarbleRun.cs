@@ -59,4 +59,5 @@ public sealed class MarbleRun(int width = 1280, int height = 720)
     }
 
     /// <summary>Runs out the clock and answers nothing.</summary>
-    public void RunOutTheClock() => Assert.True(host.RunUntil(() => !Game.isStart, BallDragShoot.TimeLimit + 2));}
+    public void RunOutTheClock() => Assert.True(host.RunUntil(() => !Game.isStart, BallDragShoot.TimeLimit + 2));
+}

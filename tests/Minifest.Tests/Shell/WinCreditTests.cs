@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Minifest.Tests.Shell;
 
 using Minifest.Engine.Storage;
@@ -35,7 +37,7 @@ public class WinCreditTests
         Prefs.WaitForBackgroundWrites();
         var stored = StoredOnDisk(run);
         Assert.Equal((StartLevel + 1, StartGold + 50), (stored.level, stored.gold));
-        Assert.Equal(StartGold.ToString(), manager.panelVictory!.GetComponent<CoinFlight>()!.counter!.text);
+        Assert.Equal(StartGold.ToString(CultureInfo.InvariantCulture), manager.panelVictory!.GetComponent<CoinFlight>()!.counter!.text);
 
         var ads = SponsorAdNetwork.Shared;
         switch (way)

@@ -50,4 +50,5 @@ public sealed class SmashingRun() : ModeRun<SmashingManager>(GameScenes.Smashing
     }
 
     public Queue<GameObject> Queued(string name) =>
-        PoolingSystem.instance!.hashTableObjects.TryGetValue(name, out var q) ? q : new Queue<GameObject>();}
+        PoolingSystem.instance!.hashTableObjects.TryGetValue(name, out var q) ? q : new Queue<GameObject>();
+}

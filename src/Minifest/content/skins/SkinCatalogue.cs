@@ -82,10 +82,10 @@ public static class SkinCatalogue
         var t = new Texture2D(n, n) { name = look.title };
         Color a = Color.Hex(look.main), b = Color.Hex(look.accent);
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            t.SetPixel(x, y, PatternAt(look.pattern, x, y, n) ? b : Shade(a, y, n));
-        }
+            for (int x = 0; x < n; x++)
+            {
+                t.SetPixel(x, y, PatternAt(look.pattern, x, y, n) ? b : Shade(a, y, n));
+            }
         t.Apply();
         return t;
     }
@@ -121,21 +121,21 @@ public static class SkinCatalogue
         var t = new Texture2D(n, n) { name = look.title + " icon" };
         Color bg = Color.Hex("#FFF6E9"), a = Color.Hex(look.main), b = Color.Hex(look.accent), outline = Color.Hex("#3B2F2F");
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            Color c = bg;
-            // Figure: a round head over a rounded body, in the skin's colours.
-            float head = Dist(x, y, 48, 28);
-            bool body = RoundedBox(x, y, 26, 44, 70, 86, 12);
-            bool bodyOutline = RoundedBox(x, y, 23, 41, 73, 89, 14);
-            if (bodyOutline) c = outline;
-            if (body) c = PatternAt(look.pattern, x - 26, y - 44, 44) ? b : a;
-            if (head < 17f) c = outline;
-            if (head < 14f) c = Color.Hex("#FFE0BD");
-            if (head < 14f && (Dist(x, y, 42, 27) < 2.2f || Dist(x, y, 54, 27) < 2.2f)) c = outline;
-            if (head < 14f && y < 22) c = a;
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < n; x++)
+            {
+                Color c = bg;
+                // Figure: a round head over a rounded body, in the skin's colours.
+                float head = Dist(x, y, 48, 28);
+                bool body = RoundedBox(x, y, 26, 44, 70, 86, 12);
+                bool bodyOutline = RoundedBox(x, y, 23, 41, 73, 89, 14);
+                if (bodyOutline) c = outline;
+                if (body) c = PatternAt(look.pattern, x - 26, y - 44, 44) ? b : a;
+                if (head < 17f) c = outline;
+                if (head < 14f) c = Color.Hex("#FFE0BD");
+                if (head < 14f && (Dist(x, y, 42, 27) < 2.2f || Dist(x, y, 54, 27) < 2.2f)) c = outline;
+                if (head < 14f && y < 22) c = a;
+                t.SetPixel(x, y, c);
+            }
         t.Apply();
         return t;
     }

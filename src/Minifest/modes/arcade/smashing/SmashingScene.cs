@@ -89,15 +89,15 @@ public static class SmashingScene
     {
         var holes = new Transform[Rows * Rows];
         for (int row = 0; row < Rows; row++)
-        for (int column = 0; column < Rows; column++)
-        {
-            int i = row * Rows + column;
-            var hole = new GameObject("Hole " + (i + 1), world).transform;
-            hole.position = new Vector3((column - 1) * Spacing, -HoleDepth, row * Spacing);
-            CourseKit.Piece(hole, "Rim", CourseKit.Drum, new Vector3(0, HoleDepth, 0), new Vector3(1.9f, 0.2f, 1.9f), Mound).castShadows = false;
-            CourseKit.Piece(hole, "Pit", CourseKit.Drum, new Vector3(0, HoleDepth + 0.09f, 0), new Vector3(1.5f, 0.05f, 1.5f), Pit).castShadows = false;
-            holes[i] = hole;
-        }
+            for (int column = 0; column < Rows; column++)
+            {
+                int i = row * Rows + column;
+                var hole = new GameObject("Hole " + (i + 1), world).transform;
+                hole.position = new Vector3((column - 1) * Spacing, -HoleDepth, row * Spacing);
+                CourseKit.Piece(hole, "Rim", CourseKit.Drum, new Vector3(0, HoleDepth, 0), new Vector3(1.9f, 0.2f, 1.9f), Mound).castShadows = false;
+                CourseKit.Piece(hole, "Pit", CourseKit.Drum, new Vector3(0, HoleDepth + 0.09f, 0), new Vector3(1.5f, 0.05f, 1.5f), Pit).castShadows = false;
+                holes[i] = hole;
+            }
         return holes;
     }
 

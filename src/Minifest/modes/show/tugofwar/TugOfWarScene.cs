@@ -73,8 +73,10 @@ public static class TugOfWarScene
     /// <summary>High behind the player's team, the rope running up the screen to the other side.</summary>
     static readonly CameraShots Tall = Wide with
     {
-        startRotation = new Vector3(26, -3.4f, 0), start = new Vector3(3.3f, 20f, -32f),
-        run = new Vector3(3.3f, 20f, -32f), runRotation = new Vector3(26, -3.4f, 0),
+        startRotation = new Vector3(26, -3.4f, 0),
+        start = new Vector3(3.3f, 20f, -32f),
+        run = new Vector3(3.3f, 20f, -32f),
+        runRotation = new Vector3(26, -3.4f, 0),
     };
 
     static void Platforms(Transform world)

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop.Testing;
+namespace Minifest.Testing;
 
 using Minifest.Engine.Desktop;
 
@@ -9,7 +9,7 @@ using Minifest.Engine.Desktop;
 /// A display for window tests and benchmarks: the one in DISPLAY when it answers, else a private Xvfb server
 /// started for the session (and stopped with it), else none with the reason why.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     readonly Process? server;
     readonly string? previousDisplay;
@@ -27,10 +27,10 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     [DllImport("libc", SetLastError = true)]
-    static extern int setenv(string name, string value, int overwrite);
+    static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int unsetenv(string name);
+    static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);

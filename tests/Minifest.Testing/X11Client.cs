@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Minifest.Engine.Desktop.Testing;
+namespace Minifest.Testing;
 
 /// <summary>
 /// Talks to the X server as a window manager and a keyboard would: finds a process's window, sends it the standard
 /// close message (WM_DELETE_WINDOW), marks it minimised (WM_STATE) or presses keys (XTEST). The test display has no window manager, and
 /// xdotool's own close destroys the window instead of asking it to close.
 /// </summary>
-internal sealed class X11Client : IDisposable
+public sealed class X11Client : IDisposable
 {
     const string Lib = "libX11.so.6";
     const int ClientMessage = 33;
@@ -18,13 +18,13 @@ internal sealed class X11Client : IDisposable
     [DllImport(Lib)] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(Lib)] static extern int XCloseDisplay(IntPtr display);
     [DllImport(Lib)] static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport(Lib)] static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(Lib)] static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
     [DllImport(Lib)] static extern int XFlush(IntPtr display);
     [DllImport(Lib)] static extern int XDestroyWindow(IntPtr display, IntPtr window);
     [DllImport(Lib)] static extern int XFree(IntPtr data);
     [DllImport(Lib)] static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long mask, byte[] ev);
 
-    [DllImport(Lib)] static extern IntPtr XStringToKeysym(string name);
+    [DllImport(Lib)] static extern IntPtr XStringToKeysym([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport(Lib)] static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
     [DllImport(Lib)] static extern byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
@@ -67,7 +67,7 @@ internal sealed class X11Client : IDisposable
             for (int i = 0; i < count; i++)
             {
                 IntPtr w = Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XGetWindowProperty(display, w, pidAtom, 0, 1, false, (IntPtr)XaCardinal, out _, out int format,
+                if (XGetWindowProperty(display, w, pidAtom, 0, 1, false, new IntPtr(XaCardinal), out _, out int format,
                         out ulong items, out _, out IntPtr data) != 0 || data == IntPtr.Zero) continue;
                 long value = format == 32 && items == 1 ? Marshal.ReadInt64(data) : -1;
                 XFree(data);
