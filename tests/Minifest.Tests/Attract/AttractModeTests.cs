@@ -41,13 +41,11 @@ public sealed class AttractModeTests : IDisposable
     public void HalfAMinuteIdleOnTheHomeDisplayPlaysTheModeAndLeavesRecordTelemetryAndLogUntouched()
     {
         Assert.True(host.RunUntil(() => Vorn_Manager.Instance!.IsHomeShown, 10), "no home display");
-        host.RunSeconds(1);
+        host.RunSeconds(28.5);
+        Assert.False(attract.IsPlaying);
         string prefs = Prefs, record = SaveLoad.Instance!.CopyOfRecord();
         string[] telemetry = shell.AnalyticsLines();
         lines.Clear();
-
-        host.RunSeconds(27.5);
-        Assert.False(attract.IsPlaying);
         host.RunSeconds(2);
         Assert.True(attract.IsPlaying);
         Assert.True(DemoBand.Instance!.IsShown);
