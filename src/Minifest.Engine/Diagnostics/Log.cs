@@ -1,37 +1,57 @@
 namespace Minifest.Engine.Diagnostics;
 
+using Minifest.Engine.Core;
+
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The diagnostic log: plain lines to standard output and to minifest.log in the data folder.
-/// Extra sinks (tests, the in-game console) can listen to every line.
+/// The diagnostic log: plain lines to standard output and to minifest.log in the data folder, both chosen per run.
+/// Extra sinks (tests, the in-game console) listen to the lines of the runs driven on the thread that added them.
 /// </summary>
 public static class Log
 {
+    sealed class Target
+    {
+        public StreamWriter? file;
+        public bool toConsole = true;
+        public bool quiet;
+    }
+
+    readonly record struct Sink(int thread, Action<LogLevel, string> listener);
+
     static readonly object Gate = new();
-    static StreamWriter? file;
-    static readonly List<Action<LogLevel, string>> Sinks = new();
+    static readonly RunState<Target> Targets = new(static () => new Target());
+    static readonly List<Sink> Sinks = new();
 
-    /// <summary>While set, info and warning lines are dropped (errors are always written).</summary>
-    public static bool Quiet { get; set; }
+    /// <summary>Whether the run's lines are echoed to standard output (on by default).</summary>
+    public static bool ToConsole
+    {
+        get => Targets.Value.toConsole;
+        set => Targets.Value.toConsole = value;
+    }
 
-    /// <summary>Whether lines are echoed to standard output (on by default).</summary>
-    public static bool ToConsole { get; set; } = true;
+    /// <summary>While set, the run's info and warning lines are dropped (errors are always written).</summary>
+    public static bool Quiet
+    {
+        get => Targets.Value.quiet;
+        set => Targets.Value.quiet = value;
+    }
 
     /// <summary>Opens (appending) minifest.log in <paramref name="folder"/>. Failing to open it keeps logging to the console.</summary>
     public static void OpenFile(string folder)
     {
+        var target = Targets.Value;
         lock (Gate)
         {
             CloseFile();
             try
             {
                 Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(Path.Combine(folder, "minifest.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                target.file = new StreamWriter(new FileStream(Path.Combine(folder, "minifest.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
+                target.file = null;
                 Console.Error.WriteLine("ERROR log file unavailable: " + e.Message);
             }
         }
@@ -39,15 +59,28 @@ public static class Log
 
     public static void CloseFile()
     {
+        var target = Targets.Value;
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            target.file?.Dispose();
+            target.file = null;
         }
     }
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
+    /// <summary>Listens to the lines of the runs on this thread (and of their workers).</summary>
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate) Sinks.Add(new Sink(Environment.CurrentManagedThreadId, sink));
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            int i = Sinks.FindIndex(s => s.listener == sink);
+            if (i >= 0) Sinks.RemoveAt(i);
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -57,16 +90,18 @@ public static class Log
     // log in the frame (a bot that sees a box says so every step).
     static void Write(LogLevel level, string message)
     {
-        if (Quiet && level != LogLevel.Error) return;
+        var target = Targets.Value;
+        if (target.quiet && level != LogLevel.Error) return;
         string prefix = level switch
         {
             LogLevel.Warning => "WARN  ",
             LogLevel.Error => "ERROR ",
             _ => "INFO  ",
         };
+        var run = RunContext.Current;
         lock (Gate)
         {
-            if (ToConsole)
+            if (target.toConsole)
             {
                 var console = level == LogLevel.Error ? Console.Error : Console.Out;
                 console.Write(prefix);
@@ -74,14 +109,15 @@ public static class Log
             }
             try
             {
-                if (file != null)
+                if (target.file != null)
                 {
-                    file.Write(prefix);
-                    file.WriteLine(message);
+                    target.file.Write(prefix);
+                    target.file.WriteLine(message);
                 }
             }
-            catch (IOException) { file = null; }
-            foreach (var sink in Sinks) sink(level, message);
+            catch (IOException) { target.file = null; }
+            foreach (var sink in Sinks)
+                if (sink.thread == run.Thread) sink.listener(level, message);
         }
     }
 }

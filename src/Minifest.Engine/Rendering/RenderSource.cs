@@ -11,8 +11,9 @@ using Minifest.Engine.Systems;
 /// </summary>
 public sealed class RenderSource
 {
-    static EngineLoop? cachedLoop;
-    static RenderSource? cachedSource;
+    // Per thread: loops on other threads (runs side by side) would otherwise swap the pair under each other.
+    [ThreadStatic] static EngineLoop? cachedLoop;
+    [ThreadStatic] static RenderSource? cachedSource;
 
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();

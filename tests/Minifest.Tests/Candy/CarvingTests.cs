@@ -124,7 +124,7 @@ public class CarvingTests
         Assert.True(fx.activeSelf);
         Assert.Equal(queued - 1, run.Queued(name));
 
-        run.host.RunSeconds(Vorn_BlockCandy.EffectTime - 0.1);
+        run.host.RunSeconds(1.9);
         Assert.True(fx.activeSelf);
         run.host.RunSeconds(0.2);
         Assert.False(fx.activeSelf);

@@ -48,8 +48,11 @@ public class RestartTests
         Assert.Equal(2, run.shell.EventCount("startLevel_Candy"));
     }
 
-    [Fact]
-    public void OneAttemptReportsOneResultEvenWhenTheLastCrustAndACandyBreakTogether()
+    [Theory]
+    // which breaks first in the frame; the one result
+    [InlineData(true, "won")]
+    [InlineData(false, "failed")]
+    public void OneAttemptReportsOneResultEvenWhenTheLastCrustAndACandyBreakInOneFrame(bool crustFirst, string result)
     {
         using var run = new CandyRun();
         run.Game.OnFail();
@@ -57,13 +60,30 @@ public class RestartTests
         Assert.Equal(0, run.Fails + run.Wins);
         run.Start();
         var crust = run.Blocks(candy: false);
-        foreach (var b in crust) b.Tap();
-        run.Game.OnFail();
-        run.Game.OnVictory();
-        Assert.Equal(1, run.Wins);
-        Assert.Equal(0, run.Fails);
-        Assert.Equal(1, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Candy));
-        // A start after the result (a stray tap under the victory card) re-arms nothing.
+        for (int i = 0; i < crust.Count - 1; i++) crust[i].Tap();
+        run.host.Frame();
+        var last = crust[^1];
+        var candy = run.Blocks(candy: true)[0];
+        int frame = Time.frameCount;
+        if (crustFirst)
+        {
+            last.Tap();
+            candy.Tap();
+        }
+        else
+        {
+            candy.Tap();
+            last.Tap();
+        }
+        Assert.Equal(frame, Time.frameCount);
+        run.host.RunSeconds(2.5);
+        Assert.Equal(result == "won" ? 1 : 0, run.Wins);
+        Assert.Equal(result == "failed" ? 1 : 0, run.Fails);
+        Assert.Equal(result == "won" ? 1 : 0, SaveLoad.Instance!.userData.ModeData_GetWin(GameMode.Candy));
+        // The card of the one result, and only that one.
+        Assert.Equal(result == "won", Vorn_Manager.Instance!.panelVictory!.activeSelf);
+        Assert.Equal(result == "failed", Vorn_Manager.Instance.panelFail!.activeSelf);
+        // A start after the result (a stray tap under the card) re-arms nothing.
         run.Game.Button_Start();
         Assert.False(run.Game.isStart);
     }

@@ -84,6 +84,27 @@ public class SmashingRiseTests
         Assert.Equal(1, copies);
     }
 
+    [Fact]
+    public void TheBarrelsCaptionShowsOnlyWhileTheBarrelStandsOutOfItsHole()
+    {
+        using var run = new SmashingRun();
+        run.StartLevel();
+        // The third rise is the first barrel.
+        Assert.True(run.host.RunUntil(() => run.Game.risen.Exists(r => r is TntAnimator), 8));
+        var barrel = (TntAnimator)run.Game.risen.Find(r => r is TntAnimator)!;
+        var label = barrel.label!;
+        Assert.Equal("TNT", label.GetComponent<Minifest.Engine.UI.TextMesh>()!.text);
+        run.host.Frame();
+        Assert.False(label.activeSelf);
+        run.host.RunSeconds(0.4);
+        Assert.True(label.activeSelf);
+        // Sinking back: gone well before the barrel is back in the pool.
+        run.host.RunSeconds(1.1);
+        Assert.True(barrel.gameObject.activeInHierarchy);
+        Assert.False(label.activeSelf);
+        Assert.Empty(run.errors);
+    }
+
     public static TheoryData<string, object, object> Numbers() => new()
     {
         { "rhythm", SmashingManager.Rhythm, 2.2f },

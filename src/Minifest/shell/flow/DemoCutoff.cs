@@ -1,4 +1,8 @@
+using System.Runtime.CompilerServices;
+
 namespace Minifest.Shell.Flow;
+
+using Minifest.Engine.Core;
 
 /// <summary>
 /// While the game plays a demo of itself the shell keeps it away from the player's things: no record is saved, no
@@ -6,5 +10,12 @@ namespace Minifest.Shell.Flow;
 /// </summary>
 public static class DemoCutoff
 {
-    public static bool Active { get; set; }
+    static readonly RunState<StrongBox<bool>> active = new(static () => new StrongBox<bool>());
+
+    /// <summary>Whether this run is playing a demo.</summary>
+    public static bool Active
+    {
+        get => active.Value.Value;
+        set => active.Value.Value = value;
+    }
 }

@@ -26,8 +26,10 @@ public sealed class AnalyticsClient
 
     public AnalyticsClient(string? path = null) => this.path = path ?? DataFolder.File("analytics.jsonl");
 
-    /// <summary>The process-wide client (the data folder's file).</summary>
-    public static AnalyticsClient Shared { get; set; } = new();
+    static readonly RunState<AnalyticsClient> shared = new(static () => new AnalyticsClient());
+
+    /// <summary>The run's client (its data folder's file).</summary>
+    public static AnalyticsClient Shared { get => shared.Value; set => shared.Value = value; }
 
     /// <summary>Whether the service answers its dependency check; a setting can turn it off.</summary>
     public bool available = true;
@@ -36,7 +38,7 @@ public sealed class AnalyticsClient
 
     /// <summary>Checks the service on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
     public Task CheckAndFixDependenciesAsync(Action<DependencyStatus> onDone) =>
-        ServiceAnswer.Deliver(Task.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
+        ServiceAnswer.Deliver(RunContext.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters);
 

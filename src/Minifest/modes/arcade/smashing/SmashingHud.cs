@@ -9,7 +9,7 @@ using Minifest.Engine.UI;
 using Minifest.Modes.Kit;
 using Minifest.Modes;
 
-/// <summary>The smashing screen: the title card before the start, and the doll count with its popping star during play.</summary>
+/// <summary>The smashing screen: the title card before the start, and the doll count that pops with every point during play.</summary>
 static class SmashingHud
 {
     public sealed class Parts
@@ -29,21 +29,18 @@ static class SmashingHud
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.score = ArcadeHud.Pill(parts.play.transform, "DOLLS", "0/20", UiKit.Mint);
-        parts.icon = Star(parts.play.transform);
+        parts.icon = Pop(parts.score);
         parts.play.SetActive(false);
         return parts;
     }
 
-    /// <summary>A star beside the count that pops with every point.</summary>
-    static Animation Star(Transform play)
+    /// <summary>The count's own pill pops with every point, so the pop plainly belongs to the count.</summary>
+    static Animation Pop(UiText score)
     {
-        var star = UiKit.Label(play, "\u2605", Place.Top(28, 80, 80), 64, UiKit.Gold);
-        star.outlineWidth = 3f;
-        star.outlineColor = UiKit.Ink;
-        UiRect.Of(star.gameObject).anchoredPosition = new Vector2(-200, -68);
+        var pill = score.transform.parent!.gameObject;
         var pop = new AnimationClip("Point");
-        pop.AddScale("", (0f, Vector3.One), (0.08f, new Vector3(1.5f, 1.5f, 1f)), (0.25f, Vector3.One));
-        var anim = star.gameObject.AddComponent<Animation>();
+        pop.AddScale("", (0f, Vector3.One), (0.08f, new Vector3(1.15f, 1.15f, 1f)), (0.25f, Vector3.One));
+        var anim = pill.AddComponent<Animation>();
         anim.clip = pop;
         anim.playAutomatically = false;
         anim.wrap = AnimationWrap.Once;

@@ -83,7 +83,7 @@ static class SmashingProps
             CourseKit.Piece(barrel.transform, "Band", CourseKit.Drum, new Vector3(0, 0.3f + i * 0.7f, 0), new Vector3(1.16f, 0.12f, 1.16f), Band);
         CourseKit.Piece(barrel.transform, "Fuse", CourseKit.Drum, new Vector3(0, 1.45f, 0), new Vector3(0.1f, 0.35f, 0.1f), SmashingScene.Ink);
         CourseKit.Piece(barrel.transform, "Spark", CourseKit.Ball, new Vector3(0, 1.65f, 0), new Vector3(0.2f), Spark);
-        ArcadeStage.Caption(barrel.transform, "Label", "TNT", new Vector3(0, 0.65f, -0.58f), 0.5f, 10f, 60f);
+        var label = ArcadeStage.Caption(barrel.transform, "Label", "TNT", new Vector3(0, 0.65f, -0.58f), 0.5f, 10f, 60f);
         barrel.layer = layer;
         var hit = barrel.AddComponent<BoxCollider>();
         hit.size = new Vector3(1.2f, 1.7f, 1.2f);
@@ -105,6 +105,7 @@ static class SmashingProps
         brain.hitBox = hit;
         brain.objTnt = barrel;
         brain.fxExplosive = blast;
+        brain.label = label.gameObject;
         return root;
     }
 

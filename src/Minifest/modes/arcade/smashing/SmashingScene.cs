@@ -124,9 +124,13 @@ public static class SmashingScene
         return Humanoid.AddPlayer(body);
     }
 
-    /// <summary>Start shot: low in front of the player; play shot: high over the near edge, looking down into the holes; end shot: close on the winner.</summary>
+    /// <summary>
+    /// Start shot: low in front of the player; play shot: high over the near edge, looking down into the holes; end
+    /// shot: back over the bed onto the cheering winner, the holes and the garden round them (a close shot left only
+    /// the fence beside the victory card).
+    /// </summary>
     static void ShowCamera(Transform player) => ArcadeStage.ShowCamera(player, new ArcadeStage.Shots(
         start: new Vector3(0, 4.5f, -13f), startTurn: new Vector3(22, 0, 0),
         run: new Vector3(0, 8.5f, -17f), runTurn: new Vector3(36, 0, 0),
-        end: new Vector3(0, 1.9f, -4.5f), endTurn: new Vector3(6, 0, 0)), minWidthDegrees: 48f, follow: 0.5f);
+        end: new Vector3(0, 5.5f, -11f), endTurn: new Vector3(22, 0, 0)), minWidthDegrees: 48f, follow: 0.5f);
 }

@@ -11,7 +11,7 @@ using Minifest.Shell.Pool;
 /// <summary>
 /// The pooled block templates of the candy game, one per kind. Each stands on its own origin (the table top), fills
 /// one cell of the layout grid with its collider, and says in its <see cref="Vorn_BlockCandy"/> whether it is candy.
-/// The brittle crust is slate and stands higher than the honey-coloured candy, so the two read apart without colour.
+/// The brittle crust is grey and stands higher than the honey-coloured candy, so the two read apart without colour.
 /// </summary>
 public static class CandyPieces
 {
@@ -20,7 +20,8 @@ public static class CandyPieces
 
     const float Fill = 0.5f, CrustHeight = 0.34f, CandyHeight = 0.2f;
 
-    static readonly Color Crust = Color.Hex("#A3AEC2");
+    /// <summary>A warm grey: the tent's pink and lilac light turned the old blue-grey lavender, and the screen says grey.</summary>
+    static readonly Color Crust = Color.Hex("#A8A49E");
     static readonly Color Honey = Color.Hex("#F5B841");
     static readonly Color Caramel = Color.Hex("#E0892B");
 

@@ -82,7 +82,8 @@ public static class CandyScene
                 startRotation: new Vector3(14, 0, 0),
                 start: new Vector3(0, 3.1f, -9.6f),
                 run: new Vector3(0, 6.4f, -5.9f), runRotation: new Vector3(64, 0, 0),
-                end: new Vector3(0, 2.6f, -6.2f), endRotation: new Vector3(16, 0, 0),
+                // High enough that the carved candy sits in the lower middle of the shot, the player above it.
+                end: new Vector3(0, 3.9f, -6.9f), endRotation: new Vector3(26, 0, 0),
                 speed: 0.45f),
             55f, 200f, Color.Hex("#FBE3EC"), Color.Hex("#F7A8C4"));
         ShowCameraRig.Fit(rig, minHalfAngle: 24f);
