@@ -10,11 +10,11 @@ public static class Random
 
     public static void InitState(int seed) => generator.Value = new System.Random(seed);
 
-    /// <summary>Draws from <paramref name="generator"/> from now on; returns the one it replaces, to put back later untouched.</summary>
-    public static System.Random Use(System.Random generator)
+    /// <summary>Draws from <paramref name="replacement"/> from now on; returns the one it replaces, to put back later untouched.</summary>
+    public static System.Random Use(System.Random replacement)
     {
-        var previous = rng;
-        rng = generator;
+        var previous = generator.Value;
+        generator.Value = replacement;
         return previous;
     }
 

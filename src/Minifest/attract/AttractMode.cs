@@ -33,7 +33,7 @@ public sealed class AttractMode : IDisposable
     readonly Action<Scene> onSceneLoaded;
     Phase phase = Phase.Idle;
     double idleSince = double.NaN, resultAt = double.NaN, reloadAt;
-    bool sceneLoaded;
+    bool sceneLoaded, listening;
     int demoScene;
     long touchesSeen;
     string? record;
@@ -44,7 +44,6 @@ public sealed class AttractMode : IDisposable
     {
         this.seed = seed;
         onSceneLoaded = _ => sceneLoaded = true;
-        SceneManager.sceneLoaded += onSceneLoaded;
     }
 
     /// <summary>Whether a demo is on screen (or its scene is reloading after it).</summary>
@@ -54,6 +53,9 @@ public sealed class AttractMode : IDisposable
     public void BeforeFrame(double time)
     {
         var loop = EngineLoop.Require();
+        // The loop's scene notices exist once the host runs it.
+        if (!listening) SceneManager.sceneLoaded += onSceneLoaded;
+        listening = true;
         var input = loop.RawInput;
         // Whatever came in since the demo's own hands last fed is the player's.
         bool touched = input.Touches != touchesSeen || input.IsPadTouched;
@@ -168,7 +170,7 @@ public sealed class AttractMode : IDisposable
     /// <summary>After the run: a demo still on ends with its log line (the quit saved nothing of it).</summary>
     public void Dispose()
     {
-        SceneManager.sceneLoaded -= onSceneLoaded;
+        if (listening) SceneManager.sceneLoaded -= onSceneLoaded;
         driver?.Dispose();
         driver = null;
         if (phase == Phase.Idle) return;
