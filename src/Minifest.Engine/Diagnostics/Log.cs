@@ -1,6 +1,7 @@
 namespace Minifest.Engine.Diagnostics;
 
 using Minifest.Engine.Core;
+using Minifest.Engine.Files;
 
 public enum LogLevel { Info, Warning, Error }
 
@@ -13,6 +14,8 @@ public static class Log
     sealed class Target
     {
         public StreamWriter? file;
+        public string? path;
+        public long chars;
         public bool toConsole = true;
         public bool quiet;
     }
@@ -37,7 +40,10 @@ public static class Log
         set => Targets.Value.quiet = value;
     }
 
-    /// <summary>Opens (appending) minifest.log in <paramref name="folder"/>. Failing to open it keeps logging to the console.</summary>
+    /// <summary>
+    /// Starts a fresh minifest.log in <paramref name="folder"/> for this run, the last run's kept as minifest.1.log; past
+    /// about <see cref="FileRotation.Limit"/> it is rotated the same way. Failing to open it keeps logging to the console.
+    /// </summary>
     public static void OpenFile(string folder)
     {
         var target = Targets.Value;
@@ -47,7 +53,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                target.file = new StreamWriter(new FileStream(Path.Combine(folder, "minifest.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                target.path = Path.Combine(folder, "minifest.log");
+                RotateAndOpen(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -57,6 +64,23 @@ public static class Log
         }
     }
 
+    static void RotateAndOpen(Target target)
+    {
+        target.file?.Dispose();
+        target.file = null;
+        target.chars = 0;
+        try
+        {
+            FileRotation.Rotate(target.path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file stays and grows; the lines still reach it.
+            Console.Error.WriteLine("WARN  log file not rotated: " + e.Message);
+        }
+        target.file = new StreamWriter(NoFollowFile.OpenAppend(target.path!)) { AutoFlush = true };
+    }
+
     public static void CloseFile()
     {
         var target = Targets.Value;
@@ -64,6 +88,7 @@ public static class Log
         {
             target.file?.Dispose();
             target.file = null;
+            target.path = null;
         }
     }
 
@@ -113,9 +138,11 @@ public static class Log
                 {
                     target.file.Write(prefix);
                     target.file.WriteLine(message);
+                    target.chars += prefix.Length + message.Length + 1;
+                    if (target.chars > FileRotation.Limit) RotateAndOpen(target);
                 }
             }
-            catch (IOException) { target.file = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { target.file = null; }
             foreach (var sink in Sinks)
                 if (sink.thread == run.Thread) sink.listener(level, message);
         }
