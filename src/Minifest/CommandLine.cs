@@ -6,8 +6,10 @@ using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
+using Minifest.Shell.Services;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -15,6 +17,7 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitCrash = 1;
     public const int ExitUsage = 2;
+    public const int ExitFolderBusy = 4;
 
     public static int Run(string[] args)
     {
@@ -54,7 +57,11 @@ public static class CommandLine
         }
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
+        // Before the log opens: a second game must not even rotate the first one's files.
+        using var folderLock = TakeDataFolder(out int refused);
+        if (folderLock == null) return refused;
         Log.OpenFile(DataFolder.Path);
+        AnalyticsClient.Shared.StartNewFile();
         using var signals = QuitSignals.Listen();
         try
         {
@@ -68,6 +75,24 @@ public static class CommandLine
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    static FolderLock? TakeDataFolder(out int refused)
+    {
+        refused = ExitFolderBusy;
+        try
+        {
+            var taken = FolderLock.TryTake(DataFolder.Path);
+            if (taken == null)
+                Console.Error.WriteLine($"error: another Minifest is running on the data folder {DataFolder.Path}; quit it first, or start this one with its own --data-dir");
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder {DataFolder.Path} cannot be locked for this game: {e.Message}");
+            refused = ExitUsage;
+            return null;
         }
     }
 

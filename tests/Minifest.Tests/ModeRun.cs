@@ -19,7 +19,8 @@ public class ModeRun<TGame> : IDisposable where TGame : GameControl
     public readonly HeadlessHost host;
     readonly GameMode mode;
 
-    public ModeRun(int buildIndex, GameMode mode, int wins = 0, int level = 0, int width = 1280, int height = 720, int framesPerSecond = 60)
+    /// <summary><paramref name="setUp"/> runs inside the new run before it boots (the run's own settings, which no other run sees).</summary>
+    public ModeRun(int buildIndex, GameMode mode, int wins = 0, int level = 0, int width = 1280, int height = 720, int framesPerSecond = 60, Action? setUp = null)
     {
         this.mode = mode;
         var record = new UserData { mode = buildIndex, level = level, playerName = "P" };
@@ -27,6 +28,7 @@ public class ModeRun<TGame> : IDisposable where TGame : GameControl
         shell = new ShellRun(storedRecord: Json.ToJson(record));
         try
         {
+            setUp?.Invoke();
             host = shell.Boot(width: width, height: height, framesPerSecond: framesPerSecond);
             Assert.Equal(buildIndex, SceneManager.GetActiveScene().buildIndex);
             Assert.IsAssignableFrom<TGame>(GameControl.Instance);

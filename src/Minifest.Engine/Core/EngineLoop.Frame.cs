@@ -10,7 +10,7 @@ public sealed partial class EngineLoop
     public void Tick(float frameSeconds)
     {
         if (!float.IsFinite(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
-        current = this;
+        Context.Loop = this;
         FrameCount++;
         UnscaledDeltaTime = frameSeconds;
         DeltaTime = frameSeconds * TimeScale;

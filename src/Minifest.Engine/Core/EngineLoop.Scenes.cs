@@ -30,7 +30,7 @@ public sealed partial class EngineLoop
         catch (Exception e) { Log.Error($"building scene '{def.name}' failed: {e}"); }
         finally { EndBuild(); }
         RunSystems(static s => s.OnSceneLoaded());
-        try { SceneManager.RaiseLoaded(Scene.ActiveScene); }
+        try { SceneLoaded?.Invoke(Scene.ActiveScene); }
         catch (Exception e) { Log.Error($"sceneLoaded handler failed: {e}"); }
     }
 }

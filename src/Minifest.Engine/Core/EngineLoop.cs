@@ -27,12 +27,13 @@ public sealed partial class EngineLoop : IDisposable
     /// </summary>
     internal const double TimeEpsilon = 1e-5;
 
-    static EngineLoop? current;
+    /// <summary>The loop of the run on this thread, which the static facades (Time, Input, SceneManager...) talk to.</summary>
+    public static EngineLoop? Current => RunContext.Current.Loop;
 
-    /// <summary>The loop the static facades (Time, Input, SceneManager...) talk to.</summary>
-    public static EngineLoop? Current => current;
+    public static EngineLoop Require() => RunContext.Current.Loop ?? throw new InvalidOperationException("no engine loop is running");
 
-    public static EngineLoop Require() => current ?? throw new InvalidOperationException("no engine loop is running");
+    /// <summary>The run this loop belongs to.</summary>
+    public RunContext Context { get; }
 
     readonly List<EngineSystem> systems = new();
     readonly CallbackList updates = new(CallbackList.Kind.Update);
@@ -73,18 +74,19 @@ public sealed partial class EngineLoop : IDisposable
     internal bool InEndOfFramePhase { get; private set; }
     internal bool PointerOverUi { get; set; }
     internal GameObject? SelectedUi { get; set; }
+    internal Action<Scene>? SceneLoaded { get; set; }
 
     public EngineLoop(LoopOptions options)
     {
-        if (current != null) throw new InvalidOperationException("another engine loop is running on this thread");
-        current = this;
+        Context = RunContext.Current;
+        if (Context.Loop != null) throw new InvalidOperationException("another engine loop is running on this thread");
+        Context.Loop = this;
         Catalog = options.Scenes;
         maxSteps = Math.Max(1, options.MaxStepsPerFrame);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Routines = new RoutineScheduler(this);
         Random.InitState(options.Seed);
-        SceneManager.ClearListeners();
         foreach (var s in DefaultSystems.Create()) AddSystem(s);
     }
 
@@ -113,6 +115,6 @@ public sealed partial class EngineLoop : IDisposable
         fixedUpdates.Clear();
         lateUpdates.Clear();
         lock (answersGate) answers.Clear();
-        if (current == this) current = null;
+        if (Context.Loop == this) Context.Loop = null;
     }
 }

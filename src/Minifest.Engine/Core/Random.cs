@@ -3,9 +3,12 @@ namespace Minifest.Engine.Core;
 /// <summary>The engine's one seeded generator. Integer ranges exclude the upper bound; real ranges include both.</summary>
 public static class Random
 {
-    static System.Random rng = new(1);
+    // Each run draws from its own generator, so runs side by side in one process repeat alone what a seed gives.
+    static readonly RunState<System.Random> generator = new(static () => new System.Random(1));
 
-    public static void InitState(int seed) => rng = new System.Random(seed);
+    static System.Random rng => generator.Value;
+
+    public static void InitState(int seed) => generator.Value = new System.Random(seed);
 
     /// <summary>An integer in [min, max); min when max ≤ min.</summary>
     public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);

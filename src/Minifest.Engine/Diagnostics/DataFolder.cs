@@ -1,15 +1,17 @@
 namespace Minifest.Engine.Diagnostics;
 
+using Minifest.Engine.Core;
+
 /// <summary>The folder that holds everything the game writes (prefs, analytics, log, screenshots).</summary>
 public static class DataFolder
 {
-    static string? path;
+    static readonly RunLocal<string> path = new();
 
-    /// <summary>The current data folder; defaults to the platform's user data folder.</summary>
+    /// <summary>The run's data folder; defaults to the platform's user data folder.</summary>
     public static string Path
     {
-        get => path ??= Default();
-        set => path = System.IO.Path.GetFullPath(value);
+        get => path.Value ??= Default();
+        set => path.Value = System.IO.Path.GetFullPath(value);
     }
 
     /// <summary>$XDG_DATA_HOME/minifest, else ~/.local/share/minifest (the platform's app data folder elsewhere).</summary>

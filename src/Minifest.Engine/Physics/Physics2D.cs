@@ -11,7 +11,8 @@ using Minifest.Engine.Core;
 /// </summary>
 public static class Physics2D
 {
-    static readonly List<(RaycastHit2D hit, float z, int order)> Scratch = new();
+    // Per thread: queries of runs side by side in one process would fill each other's list.
+    [ThreadStatic] static List<(RaycastHit2D hit, float z, int order)>? scratch;
     static readonly Comparison<(RaycastHit2D hit, float z, int order)> Nearest = CompareNearest;
 
     /// <summary>
@@ -26,23 +27,24 @@ public static class Physics2D
         bool pointTest = !(length > 1e-12f) || distance <= 0f;
         if (!pointTest && !float.IsFinite(length)) return [];
         Vector2 unit = pointTest ? Vector2.Zero : direction / length;
-        Scratch.Clear();
+        var found = scratch ??= new();
+        found.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!OnLayers(c, layerMask)) continue;
             if (pointTest)
             {
-                if (c.OverlapPoint(origin)) Scratch.Add((new RaycastHit2D(c, origin, 0f, Vector2.Zero), c.transform.position.Z, i));
+                if (c.OverlapPoint(origin)) found.Add((new RaycastHit2D(c, origin, 0f, Vector2.Zero), c.transform.position.Z, i));
             }
             else if (c.Raycast(origin, unit, distance, out float d, out Vector2 n))
             {
-                Scratch.Add((new RaycastHit2D(c, origin + unit * d, d, n), c.transform.position.Z, i));
+                found.Add((new RaycastHit2D(c, origin + unit * d, d, n), c.transform.position.Z, i));
             }
         }
-        Scratch.Sort(Nearest);
-        var hits = new RaycastHit2D[Scratch.Count];
-        for (int i = 0; i < hits.Length; i++) hits[i] = Scratch[i].hit;
+        found.Sort(Nearest);
+        var hits = new RaycastHit2D[found.Count];
+        for (int i = 0; i < hits.Length; i++) hits[i] = found[i].hit;
         return hits;
     }
 

@@ -161,10 +161,11 @@ public static class PrimitiveMeshes
 {
     static Mesh? cubeMesh, sphereMesh, capsuleMesh, cylinderMesh, planeMesh, quadMesh;
 
-    public static Mesh cube => cubeMesh ??= Mesh.Box();
-    public static Mesh sphere => sphereMesh ??= Mesh.Sphere();
-    public static Mesh capsule => capsuleMesh ??= Mesh.Capsule();
-    public static Mesh cylinder => cylinderMesh ??= Mesh.Cylinder();
-    public static Mesh plane => planeMesh ??= Mesh.Plane();
-    public static Mesh quad => quadMesh ??= Mesh.Quad();
+    // Runs on several threads share them: the first one built is the one every run draws.
+    public static Mesh cube => LazyInitializer.EnsureInitialized(ref cubeMesh, static () => Mesh.Box());
+    public static Mesh sphere => LazyInitializer.EnsureInitialized(ref sphereMesh, static () => Mesh.Sphere());
+    public static Mesh capsule => LazyInitializer.EnsureInitialized(ref capsuleMesh, static () => Mesh.Capsule());
+    public static Mesh cylinder => LazyInitializer.EnsureInitialized(ref cylinderMesh, static () => Mesh.Cylinder());
+    public static Mesh plane => LazyInitializer.EnsureInitialized(ref planeMesh, static () => Mesh.Plane());
+    public static Mesh quad => LazyInitializer.EnsureInitialized(ref quadMesh, static () => Mesh.Quad());
 }

@@ -6,8 +6,12 @@ using Minifest.Engine.Diagnostics;
 /// <summary>Scene loading: a load asked for during a frame replaces the current scene at the start of the next one.</summary>
 public static class SceneManager
 {
-    /// <summary>Raised after a scene's objects were built and awoken, before their Start.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    /// <summary>Raised after a scene's objects were built and awoken, before their Start; the listeners are the running loop's.</summary>
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => EngineLoop.Require().SceneLoaded += value;
+        remove { if (EngineLoop.Current is { } loop) loop.SceneLoaded -= value; }
+    }
 
     public static Scene GetActiveScene() => EngineLoop.Require().Scene.ActiveScene;
 
@@ -29,6 +33,4 @@ public static class SceneManager
         loop.RequestLoad(def);
     }
 
-    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
-    internal static void ClearListeners() => sceneLoaded = null;
 }

@@ -3,22 +3,23 @@ using System.Globalization;
 
 namespace Minifest.Engine.Storage;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 
 /// <summary>The local time as the game sees it, and date text in the invariant culture.</summary>
 public static class Clock
 {
-    static IClock current = SystemClock.Instance;
+    static readonly RunLocal<IClock> current = new();
 
-    /// <summary>The clock in use; <see cref="SystemClock"/> by default. Setting null goes back to it.</summary>
+    /// <summary>The run's clock; <see cref="SystemClock"/> by default. Setting null goes back to it.</summary>
     [AllowNull]
     public static IClock Current
     {
-        get => current;
-        set => current = value ?? SystemClock.Instance;
+        get => current.Value ?? SystemClock.Instance;
+        set => current.Value = value;
     }
 
-    public static DateTime Now => current.Now;
+    public static DateTime Now => Current.Now;
 
     /// <summary>
     /// <paramref name="value"/> as text in the custom <paramref name="pattern"/> (e.g. "dd/MM/yyyy HH:mm:ss").

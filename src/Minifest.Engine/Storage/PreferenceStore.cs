@@ -3,6 +3,7 @@ using System.Globalization;
 
 namespace Minifest.Engine.Storage;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 
 /// <summary>
@@ -125,15 +126,16 @@ public sealed class PreferenceStore
     /// </summary>
     public void SaveInBackground()
     {
+        var run = RunContext.Current;
         lock (gate)
         {
             if (version == savedVersion || backgroundQueued) return;
             backgroundQueued = true;
-            background = background.ContinueWith(_ =>
+            background = background.ContinueWith(_ => run.Enter(() =>
             {
                 lock (gate) backgroundQueued = false;
                 Save();
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            }), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Minifest.Engine.Storage;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 
 /// <summary>The game's preferences: a facade over the current <see cref="PreferenceStore"/>.</summary>
@@ -9,17 +10,17 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    static PreferenceStore? store;
+    static readonly RunLocal<PreferenceStore> store = new();
 
     /// <summary>
-    /// The current store; by default prefs.json in <see cref="DataFolder.Path"/>, opened on first use.
+    /// The run's store; by default prefs.json in <see cref="DataFolder.Path"/>, opened on first use.
     /// Setting null goes back to that default (reopened on next use). Replacing a store does not save it.
     /// </summary>
     [AllowNull]
     public static PreferenceStore Store
     {
-        get => store ??= new PreferenceStore(DataFolder.File(FileName));
-        set => store = value;
+        get => store.Value ??= new PreferenceStore(DataFolder.File(FileName));
+        set => store.Value = value;
     }
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
@@ -39,5 +40,5 @@ public static class Prefs
     public static void SaveInBackground() => Store.SaveInBackground();
 
     /// <summary>Waits for the current store's background writes, if a store is open.</summary>
-    public static void WaitForBackgroundWrites() => store?.WaitForBackgroundWrites();
+    public static void WaitForBackgroundWrites() => store.Value?.WaitForBackgroundWrites();
 }

@@ -1,5 +1,7 @@
 namespace Minifest.Engine.UI;
 
+using Minifest.Engine.Core;
+
 /// <summary>Measures one line of text as the backend draws it, so layout (wrapping, fitting) matches the pixels.</summary>
 public interface ITextMeasurer
 {
@@ -10,23 +12,29 @@ public interface ITextMeasurer
 /// <summary>The measurer UI layout uses: an approximation headless, the real font once the desktop backend installs it.</summary>
 public static class TextMeasure
 {
-    static ITextMeasurer current = ApproximateTextMeasurer.Instance;
+    // A window run's fonts must not measure the text of a headless run beside it in the process.
+    static readonly RunLocal<ITextMeasurer> current = new();
+    static int changes = 1;
 
-    /// <summary>Bumped when the measurer or its fonts change, so cached text layouts are redone.</summary>
-    internal static int version { get; private set; } = 1;
+    /// <summary>
+    /// Bumped when a measurer or its fonts change, so cached text layouts are redone (a change in another run only
+    /// costs a layout).
+    /// </summary>
+    internal static int version => Volatile.Read(ref changes);
 
+    /// <summary>The run's measurer.</summary>
     public static ITextMeasurer measurer
     {
-        get => current;
+        get => current.Value ?? ApproximateTextMeasurer.Instance;
         set
         {
-            current = value ?? ApproximateTextMeasurer.Instance;
-            version++;
+            current.Value = value;
+            MetricsChanged();
         }
     }
 
     /// <summary>Tells layouts that the measurer's results changed (its fonts were loaded or released).</summary>
-    public static void MetricsChanged() => version++;
+    public static void MetricsChanged() => Interlocked.Increment(ref changes);
 
     /// <summary>Distance between two baselines, in pixels, for a font pixel size.</summary>
     public static float LineAdvance(float pixelSize, float lineSpacing) => pixelSize * 1.15f * lineSpacing;

@@ -88,7 +88,7 @@ public sealed class UiRect : Behaviour
     }
 
     /// <summary>Makes every rectangle recompute on its next use (window resized, a new frame's layout pass).</summary>
-    internal static void Invalidate() => generation++;
+    internal static void Invalidate() => Interlocked.Increment(ref generation);
 
     void Set(ref Vector2 field, Vector2 value)
     {

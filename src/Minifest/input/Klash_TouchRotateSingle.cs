@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Minifest.Input;
 
@@ -13,8 +14,10 @@ using Minifest.Engine.Input;
 /// </summary>
 public class Klash_TouchRotateSingle : Behaviour
 {
-    /// <summary>Last drag vector laid flat, (drag x, 0, drag y); read by the fighters that steer by it.</summary>
-    public static Vector3 eulerRotation;
+    static readonly RunState<StrongBox<Vector3>> lastDrag = new(static () => new StrongBox<Vector3>());
+
+    /// <summary>The run's last drag vector laid flat, (drag x, 0, drag y); read by the fighters that steer by it.</summary>
+    public static Vector3 eulerRotation { get => lastDrag.Value.Value; set => lastDrag.Value.Value = value; }
 
     /// <summary>How long a drag the direction keys stand for, in screen pixels.</summary>
     public const float KeyDragLength = 100f;

@@ -15,7 +15,8 @@ using Minifest.Shell.Character;
 /// </summary>
 public class ThirdPersonSolution : Behaviour
 {
-    public static ThirdPersonSolution? Instance;
+    static readonly RunLocal<ThirdPersonSolution> running = new();
+    public static ThirdPersonSolution? Instance { get => running.Value; set => running.Value = value; }
 
     public Joystick? joystick;
     public float speed = 5f;

@@ -6,20 +6,20 @@ using Minifest.Engine.Core;
 public static class Persistent
 {
     /// <summary>Makes <paramref name="self"/> the instance, or destroys its object when another one is already there.</summary>
-    public static bool Claim<T>(ref T? instance, T self) where T : Behaviour
+    public static bool Claim<T>(RunLocal<T> instance, T self) where T : Behaviour
     {
-        if (instance != null && instance != self)
+        if (instance.Value is { } other && other != self)
         {
             EngineObject.Destroy(self.gameObject);
             return false;
         }
-        instance = self;
+        instance.Value = self;
         EngineObject.DontDestroyOnLoad(self.gameObject);
         return true;
     }
 
-    public static void Release<T>(ref T? instance, T self) where T : Behaviour
+    public static void Release<T>(RunLocal<T> instance, T self) where T : Behaviour
     {
-        if (instance == self) instance = null;
+        if (instance.Value == self) instance.Value = null;
     }
 }

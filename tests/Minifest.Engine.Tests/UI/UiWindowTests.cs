@@ -74,6 +74,37 @@ public class UiWindowTests(ITestOutputHelper output)
         Assert.Equal(Sky, window.Capture(host)[cy * W + cx]);
     }
 
+    [Fact]
+    public void AStickWithoutIdleAlphaDrawsItsDiscOnlyUnderAHeldPointerNotUnderTheKeys()
+    {
+        using var window = TestWindow.TryOpen(W, H, Sky, out string reason);
+        if (window == null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"window test cannot run in CI: {reason}");
+            output.WriteLine($"skipped: {reason}");
+            return;
+        }
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, Width = W, Height = H });
+        var canvas = UiScene.Canvas(W, H);
+        var area = UiScene.Rect(canvas, "Stick", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var stick = area.gameObject.AddComponent<Joystick>();
+        stick.idleAlpha = 0f;
+        stick.restPosition = new Vector2(0.5f);
+        stick.baseRadius = 60f;
+        stick.baseColor = new Color(1f, 1f, 1f, 0.5f);
+        // Window pixels, y down: the middle of the screen, where the stick rests and where the finger lands.
+        int middle = H / 2 * W + W / 2;
+
+        Assert.Equal(Sky, window.Capture(host)[middle]);
+        host.Input.KeyDown(Input.KeyCode.D);
+        Assert.Equal(Sky, window.Capture(host)[middle]);
+        host.Input.KeyUp(Input.KeyCode.D);
+        host.Input.PointerDown(W / 2, H / 2);
+        Assert.True(window.Capture(host)[middle].R > Sky.R + 40, "no disc under the held pointer");
+        host.Input.PointerUp(W / 2, H / 2);
+        Assert.Equal(Sky, window.Capture(host)[middle]);
+    }
+
     static RColor Blend(RColor under, float whiteAlpha) => new(
         (int)MathF.Round(under.R + (255 - under.R) * whiteAlpha),
         (int)MathF.Round(under.G + (255 - under.G) * whiteAlpha),

@@ -50,6 +50,7 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
         Prefs.Store = new PreferenceStore(prefs);
         var remembered = new List<bool>();
         bool done = false;
+        var run = RunContext.Current;
         var presser = new Thread(() =>
         {
             using var x = new X11Client();
@@ -60,7 +61,8 @@ public class FullscreenTests(DisplayFixture display, ITestOutputHelper output)
             Thread.Sleep(100);
             x.PressKey("F11");
             Thread.Sleep(600);
-            lock (remembered) remembered.Add(UserSettings.StoredFullscreen);
+            // The preferences are the window's run's, so the presser reads them inside that run.
+            run.Enter(() => { lock (remembered) remembered.Add(UserSettings.StoredFullscreen); });
             x.PressKey("F11");
             Thread.Sleep(600);
             done = true;

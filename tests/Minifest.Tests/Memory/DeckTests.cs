@@ -61,18 +61,10 @@ public class DeckTests
     [InlineData(2)]
     public void NameDecksPairByTheSpriteNameSoAPictureMatchesItsName(int level)
     {
-        Settings.Level = level;
-        try
-        {
-            using var run = new MemoryRun();
-            var sprites = run.Game.llista_sprites;
-            int names = sprites.Count(s => run.Game.noms.Contains(s));
-            Assert.Equal(level == 1 ? sprites.Length : sprites.Length / 2, names);
-            foreach (var group in run.Cards.GroupBy(c => c.name)) Assert.Equal(2, group.Count());
-        }
-        finally
-        {
-            Settings.Level = 0;
-        }
+        using var run = new MemoryRun(deckLevel: level);
+        var sprites = run.Game.llista_sprites;
+        int names = sprites.Count(s => run.Game.noms.Contains(s));
+        Assert.Equal(level == 1 ? sprites.Length : sprites.Length / 2, names);
+        foreach (var group in run.Cards.GroupBy(c => c.name)) Assert.Equal(2, group.Count());
     }
 }

@@ -9,9 +9,9 @@ using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Tests;
 
-/// <summary>The booted game standing in the memory scene, with handles on its controller and cards.</summary>
-public sealed class MemoryRun(int wins = 0, int width = 1280, int height = 720)
-    : ModeRun<MemoryController>(GameScenes.Memory, GameMode.Memory, wins, width: width, height: height)
+/// <summary>The booted game standing in the memory scene, with handles on its controller and cards; <c>deckLevel</c> is the run's <see cref="Settings.Level"/>.</summary>
+public sealed class MemoryRun(int wins = 0, int width = 1280, int height = 720, int deckLevel = 0)
+    : ModeRun<MemoryController>(GameScenes.Memory, GameMode.Memory, wins, width: width, height: height, setUp: () => Settings.Level = deckLevel)
 {
     public MemoryHighlight Highlight => Game.GetComponent<MemoryHighlight>()!;
 

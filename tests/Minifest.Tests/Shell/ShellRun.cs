@@ -1,6 +1,7 @@
 namespace Minifest.Tests.Shell;
 
 using Minifest.Content;
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
@@ -10,38 +11,32 @@ using Minifest.Shell.Services;
 using Minifest.Tests;
 
 /// <summary>
-/// A headless game run in a fresh data folder, with an injectable clock and the game's real scenes.
-/// Services write into the folder; the run is disposed (and the folder removed) at the end of the test.
+/// A headless game run in a run context of its own (<see cref="RunContext"/>: loop, services, record, data folder),
+/// with a fresh data folder, an injectable clock and the game's real scenes. Services write into the folder; the
+/// run is disposed (and the folder removed) at the end of the test. Runs on other threads never see it.
 /// </summary>
 public sealed class ShellRun : IDisposable
 {
+    /// <summary>Begun first: everything below belongs to this run alone, whatever a run before it on this thread left.</summary>
+    public readonly RunContext context = RunContext.Begin();
     public readonly string folder = Path.Combine(Path.GetTempPath(), "minifest-test-" + Guid.NewGuid().ToString("N"));
     public readonly FixedClock clock;
     /// <summary>Strict: the test fails on any error line it did not declare with <c>errors.Expect</c>.</summary>
     public readonly LoggedErrors errors;
     public HeadlessHost? host;
 
-    /// <summary>The run alive now: a harness whose own set-up failed never reached its Dispose, and must not leak into the next test.</summary>
-    static ShellRun? live;
-
     public ShellRun(DateTime? now = null, string? storedRecord = null, string? remoteConfig = null)
     {
-        live?.Abandon();
-        live = this;
         Directory.CreateDirectory(folder);
         DataFolder.Path = folder;
         clock = new FixedClock(now ?? new DateTime(2026, 6, 15, 10, 0, 0));
         Clock.Current = clock;
-        Prefs.Store = new PreferenceStore(Path.Combine(folder, "prefs.json"));
         if (storedRecord != null)
         {
             Prefs.SetString(KEY.GAME_DATA, storedRecord);
             Prefs.Save();
         }
         if (remoteConfig != null) File.WriteAllText(Path.Combine(folder, "remote-config.json"), remoteConfig);
-        AnalyticsClient.Shared = new AnalyticsClient(Path.Combine(folder, "analytics.jsonl"));
-        RemoteConfigClient.Shared = new RemoteConfigClient(folder);
-        SponsorAdNetwork.Shared = new SponsorAdNetwork();
         AppSettings.Current = new AppSettings();
         Log.ToConsole = false;
         errors = new LoggedErrors();
@@ -86,19 +81,10 @@ public sealed class ShellRun : IDisposable
 
     public static string Stamp(DateTime t) => t.ToString(SaveLoad.TimePattern, System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Tears down a run left behind by a failed set-up, without judging its errors (its test already failed).</summary>
-    void Abandon()
-    {
-        try { Dispose(); }
-        catch (Xunit.Sdk.XunitException) { }
-    }
-
     public void Dispose()
     {
-        if (live == this) live = null;
         host?.Dispose();
-        Clock.Current = null;
-        Prefs.Store = null;
+        context.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
         errors.Dispose();
     }

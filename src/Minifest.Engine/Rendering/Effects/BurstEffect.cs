@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Engine.Rendering.Effects;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 
@@ -28,7 +29,10 @@ public enum BurstEnd
 /// </summary>
 public sealed class BurstEffect : Renderer
 {
-    static uint seedCounter = 0x9E3779B9u;
+    // Each run deals its effects' seeds from its own chain, so a run looks the same beside other runs.
+    sealed class SeedChain { public uint last = 0x9E3779B9u; }
+
+    static readonly RunState<SeedChain> Seeds = new(static () => new SeedChain());
 
     public BurstSettings settings = EffectPresets.Firework;
 
@@ -173,17 +177,18 @@ public sealed class BurstEffect : Renderer
 
     static uint NextSeed()
     {
-        seedCounter = seedCounter * 747796405u + 2891336453u;
-        return seedCounter == 0 ? 1u : seedCounter;
+        var chain = Seeds.Value;
+        chain.last = chain.last * 747796405u + 2891336453u;
+        return chain.last == 0 ? 1u : chain.last;
     }
 
     static Mesh? cubePiece, shardPiece, ballPiece;
 
     internal static Mesh MeshFor(BurstShape shape) => shape switch
     {
-        BurstShape.Shard => shardPiece ??= Mesh.Box(new Vector3(1f, 0.12f, 0.7f)),
-        BurstShape.Ball => ballPiece ??= Mesh.Sphere(0.5f, 6, 4),
-        _ => cubePiece ??= Mesh.Box(),
+        BurstShape.Shard => LazyInitializer.EnsureInitialized(ref shardPiece, static () => Mesh.Box(new Vector3(1f, 0.12f, 0.7f))),
+        BurstShape.Ball => LazyInitializer.EnsureInitialized(ref ballPiece, static () => Mesh.Sphere(0.5f, 6, 4)),
+        _ => LazyInitializer.EnsureInitialized(ref cubePiece, static () => Mesh.Box()),
     };
 
     internal static readonly Material LitPieces = new(Color.white, "Burst pieces");

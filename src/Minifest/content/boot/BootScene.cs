@@ -20,7 +20,7 @@ public static class BootScene
     static SkinData? catalogue;
 
     /// <summary>The skin catalogue, generated once per process.</summary>
-    public static SkinData Catalogue => catalogue ??= SkinCatalogue.Build();
+    public static SkinData Catalogue => LazyInitializer.EnsureInitialized(ref catalogue, SkinCatalogue.Build);
 
     public static void Build(int? sceneAfterBoot = null)
     {

@@ -10,27 +10,23 @@ using Minifest.Engine.Rendering;
 /// </summary>
 public static class HumanoidSkins
 {
+    sealed record Looks(Material player, Material[] bots, EngineLoop? owner);
+
     static Material? plain;
-    static Material? player;
-    static Material[] bots = Array.Empty<Material>();
-    static EngineLoop? owner;
+    static readonly RunLocal<Looks> handed = new();
 
     /// <summary>The materials of this run: the player's skin (re-textured by the shop) and one per catalogue skin for bots.</summary>
-    public static void Use(Material player, Material[] bots)
-    {
-        HumanoidSkins.player = player;
-        HumanoidSkins.bots = bots;
-        owner = EngineLoop.Current;
-    }
+    public static void Use(Material player, Material[] bots) => handed.Value = new Looks(player, bots, EngineLoop.Current);
 
-    static bool Handed => owner != null && owner == EngineLoop.Current;
+    static Looks? Handed => handed.Value is { owner: { } owner } looks && owner == EngineLoop.Current ? looks : null;
 
-    public static Material Player => Handed && player != null ? player : plain ??= new Material(Color.Hex("#F2C14E"), "Plain skin");
+    public static Material Player => Handed?.player ?? LazyInitializer.EnsureInitialized(ref plain, static () => new Material(Color.Hex("#F2C14E"), "Plain skin"));
 
     /// <summary>Catalogue skin number <paramref name="index"/>, wrapping round the catalogue; the player's skin if there is none.</summary>
     public static Material Bot(int index)
     {
-        int count = Handed ? bots.Length : 0;
+        var bots = Handed?.bots ?? [];
+        int count = bots.Length;
         if (count == 0) return Player;
         return bots[(index % count + count) % count];
     }

@@ -28,8 +28,8 @@ public class PlayerMarker : Behaviour
     {
         var root = new GameObject(ObjectName, character.transform);
         root.transform.localPosition = Vector3.Zero;
-        Piece(root.transform, "Ring", ringMesh ??= Ring(0.42f, 0.58f, 20), RingMaterial, new Vector3(0, 0.03f, 0));
-        var arrow = Piece(root.transform, "Arrow", arrowMesh ??= Arrow(), ArrowMaterial, new Vector3(0, ArrowHeight, 0));
+        Piece(root.transform, "Ring", LazyInitializer.EnsureInitialized(ref ringMesh, static () => Ring(0.42f, 0.58f, 20)), RingMaterial, new Vector3(0, 0.03f, 0));
+        var arrow = Piece(root.transform, "Arrow", LazyInitializer.EnsureInitialized(ref arrowMesh, Arrow), ArrowMaterial, new Vector3(0, ArrowHeight, 0));
         var marker = root.AddComponent<PlayerMarker>();
         marker.arrow = arrow;
         return marker;

@@ -136,7 +136,8 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
         return WayTo(me, me + nearestAt);
     }
 
-    static readonly List<Vector3> corners = new();
+    // Per thread: autoplayers of runs side by side would fill each other's list.
+    [ThreadStatic] static List<Vector3>? path;
 
     /// <summary>Nothing solid between the two: a throw would not end in a crate.</summary>
     static bool Clear(Vector3 from, Vector3 to) => NavMesh.current?.HasClearLine(from, to) ?? true;
@@ -144,6 +145,7 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     /// <summary>The first leg of the walkable way from <paramref name="from"/> to <paramref name="to"/>; straight when there is none.</summary>
     static Vector3 WayTo(Vector3 from, Vector3 to)
     {
+        var corners = path ??= new();
         if (NavMesh.CalculatePath(from, to, corners) != NavPathStatus.Invalid)
             foreach (var c in corners)
             {

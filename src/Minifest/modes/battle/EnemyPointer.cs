@@ -37,7 +37,7 @@ public class EnemyPointer : Behaviour
         pointer.player = player;
         var shape = new GameObject("Arrow", go.transform);
         var r = shape.AddComponent<MeshRenderer>();
-        r.mesh = arrowMesh ??= Arrow();
+        r.mesh = LazyInitializer.EnsureInitialized(ref arrowMesh, Arrow);
         r.sharedMaterial = ArrowMaterial;
         r.castShadows = false;
         shape.SetActive(false);

@@ -11,7 +11,8 @@ using Minifest.Engine.Tweens;
 /// </summary>
 public class Klash_CameraFollow : Behaviour
 {
-    public static Klash_CameraFollow? Ins;
+    static readonly RunLocal<Klash_CameraFollow> running = new();
+    public static Klash_CameraFollow? Ins { get => running.Value; set => running.Value = value; }
 
     public int state;
     public int oldState;

@@ -17,8 +17,10 @@ using Minifest.Shell.Sound;
 /// </summary>
 public class Klash_DamageEntity : Behaviour
 {
-    /// <summary>Weapons now in flight, so a match being cleared (or its scene closing) can take them all back.</summary>
-    public static readonly List<Klash_DamageEntity> InFlight = new();
+    static readonly RunState<List<Klash_DamageEntity>> inFlight = new(static () => new());
+
+    /// <summary>The run's weapons now in flight, so a match being cleared (or its scene closing) can take them all back.</summary>
+    public static List<Klash_DamageEntity> InFlight => inFlight.Value;
 
     /// <summary>
     /// Height of every flight: chest high on the humanoid. The hand it leaves from swings over the head in the
@@ -41,7 +43,8 @@ public class Klash_DamageEntity : Behaviour
     /// <summary>A fighter is touched when the path passes this close to its middle (its capsule's radius and ours).</summary>
     public const float FighterReach = Humanoid.CapsuleRadius + Radius;
 
-    static readonly List<int> near = new();
+    // Per thread: fights of runs side by side would fill each other's list.
+    [ThreadStatic] static List<int>? nearby;
 
     [NonSerialized] double expiresAt;
 
@@ -104,6 +107,7 @@ public class Klash_DamageEntity : Behaviour
             var list = game.listEnemy;
             // Fighters stand on the ground: the search is made there, under the flight.
             Vector3 mid = from + step * 0.5f;
+            var near = nearby ??= new();
             game.grid.Near(list, new Vector3(mid.X, 0f, mid.Z), length * 0.5f + FighterReach, near);
             foreach (int i in near)
             {

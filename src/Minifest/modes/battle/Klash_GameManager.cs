@@ -27,7 +27,9 @@ public class Klash_GameManager : Behaviour
     /// <summary>Seconds the tutorial takes to fade: its opacity falls by twice the step time each step.</summary>
     public const float FadeRate = 2f;
 
-    public static Klash_GameManager? Ins;
+    static readonly RunLocal<Klash_GameManager> running = new();
+
+    public static Klash_GameManager? Ins { get => running.Value; set => running.Value = value; }
 
     public List<GameObject> listEnemy = new();
     public GameObject? EnemyObj;

@@ -9,7 +9,8 @@ using Minifest.Engine.Physics;
 /// </summary>
 public class Klash_MapConfig : Behaviour
 {
-    public static Klash_MapConfig? Ins;
+    static readonly RunLocal<Klash_MapConfig> running = new();
+    public static Klash_MapConfig? Ins { get => running.Value; set => running.Value = value; }
 
     public Transform? Node_Start;
     public Transform? Node_AI;

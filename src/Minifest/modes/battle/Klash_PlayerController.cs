@@ -23,7 +23,9 @@ public class Klash_PlayerController : Behaviour
 {
     public const float WindUp = 0.23f, Release = 0.26f, Recover = 1f, WeaponBack = 0.4f, FallTime = 1f;
 
-    public static Klash_PlayerController? Ins;
+    static readonly RunLocal<Klash_PlayerController> running = new();
+
+    public static Klash_PlayerController? Ins { get => running.Value; set => running.Value = value; }
 
     public Transform? tran_Rotate;
     public CharacterController? controller;

@@ -7,7 +7,8 @@ using Minifest.Engine.Core;
 /// <summary>The craft camera: holds its start pose, and after the player finishes eases to its second pose.</summary>
 public class Craft_Camera : Behaviour
 {
-    public static Craft_Camera? Instance;
+    static readonly RunLocal<Craft_Camera> running = new();
+    public static Craft_Camera? Instance { get => running.Value; set => running.Value = value; }
 
     public float speed = 4f;
     public Vector3 posCur;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Minifest.Modes.Craft;
 
@@ -22,7 +23,8 @@ using Minifest.Shell.Sound;
 /// </summary>
 public class Craft_GameManager : Behaviour
 {
-    public static Craft_GameManager? Ins;
+    static readonly RunLocal<Craft_GameManager> running = new();
+    public static Craft_GameManager? Ins { get => running.Value; set => running.Value = value; }
 
     public const string EndGame = "End game", TimeUp = "Time Up", Dead = "Dead";
 
@@ -39,8 +41,14 @@ public class Craft_GameManager : Behaviour
     /// <summary>The intro that runs between the start panel and the run; without one the start sets the run going at once.</summary>
     public Animation? intro;
 
-    /// <summary>Raised with "End game", "Time Up" or "Dead" as the run ends or stops.</summary>
-    public static event Action<string>? RunEnded;
+    static readonly RunState<StrongBox<Action<string>?>> runEnded = new(static () => new StrongBox<Action<string>?>());
+
+    /// <summary>Raised with "End game", "Time Up" or "Dead" as the run ends or stops; the listeners are the run's.</summary>
+    public static event Action<string>? RunEnded
+    {
+        add => runEnded.Value.Value += value;
+        remove => runEnded.Value.Value -= value;
+    }
 
     [NonSerialized] int shownSeconds = int.MinValue;
 
@@ -218,6 +226,6 @@ public class Craft_GameManager : Behaviour
     static void Report(string what)
     {
         Log.Warning(what);
-        RunEnded?.Invoke(what);
+        runEnded.Value.Value?.Invoke(what);
     }
 }

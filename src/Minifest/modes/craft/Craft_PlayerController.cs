@@ -19,7 +19,8 @@ using Minifest.Shell.Sound;
 /// </summary>
 public class Craft_PlayerController : Behaviour, Craft_IPush, Craft_IHealth, ICraftRunner
 {
-    public static Craft_PlayerController? Ins;
+    static readonly RunLocal<Craft_PlayerController> running = new();
+    public static Craft_PlayerController? Ins { get => running.Value; set => running.Value = value; }
 
     public const float JumpGravityFactor = -16f;
     public const float LandedFall = -2f;

@@ -14,7 +14,8 @@ using Minifest.Engine.Routines;
 /// </summary>
 public class Vorn_Camera : Behaviour
 {
-    public static Vorn_Camera? instance;
+    static readonly RunLocal<Vorn_Camera> running = new();
+    public static Vorn_Camera? instance { get => running.Value; set => running.Value = value; }
 
     static readonly Vector3 PlayRotation = new(25f, 0f, 0f);
 

@@ -10,7 +10,8 @@ using Minifest.Shell.Services;
 /// </summary>
 public class GameControl : Behaviour
 {
-    public static GameControl? Instance;
+    static readonly RunLocal<GameControl> running = new();
+    public static GameControl? Instance { get => running.Value; set => running.Value = value; }
 
     public GameMode gameMode;
     public int enemyValue;

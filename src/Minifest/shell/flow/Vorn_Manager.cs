@@ -20,7 +20,8 @@ using Minifest.Shell;
 /// </summary>
 public class Vorn_Manager : Behaviour
 {
-    public static Vorn_Manager? Instance;
+    static readonly RunLocal<Vorn_Manager> running = new();
+    public static Vorn_Manager? Instance { get => running.Value; set => running.Value = value; }
 
     /// <summary>The highest mode-scene build index of this build.</summary>
     public static int LevelMax => Instance?.lvMax ?? GameScenes.ModeCount;
@@ -52,13 +53,13 @@ public class Vorn_Manager : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref Instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
     }
 
     protected override void OnDestroy()
     {
         Unwatch();
-        Persistent.Release(ref Instance, this);
+        Persistent.Release(running, this);
     }
 
     /// <summary>Shows <paramref name="r"/>'s gold and level from now on; every change of the record refreshes them.</summary>

@@ -15,7 +15,8 @@ using Minifest.Shell;
 /// </summary>
 public class PoolingSystem : Behaviour
 {
-    public static PoolingSystem? instance;
+    static readonly RunLocal<PoolingSystem> running = new();
+    public static PoolingSystem? instance { get => running.Value; set => running.Value = value; }
 
     const int StockPerKind = 10;
     static readonly EnumPrefab[] StockKinds = [EnumPrefab.Fx_BlockGold, EnumPrefab.Fx_BlockIron, EnumPrefab.Weapon_Knife];
@@ -42,7 +43,7 @@ public class PoolingSystem : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
         if (pools == null) pools = transform;
     }
 
@@ -52,7 +53,7 @@ public class PoolingSystem : Behaviour
         if (instance == this) MakeBootStock();
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref instance, this);
+    protected override void OnDestroy() => Persistent.Release(running, this);
 
     /// <summary>An object of the registered kind at <paramref name="_pos"/> (nudged towards −z), or null when the kind has no row.</summary>
     public GameObject? SpawnEnumPrefab(EnumPrefab _id, Vector3 _pos)

@@ -24,7 +24,9 @@ public class SaveLoad : Behaviour
     public const string TimePattern = "dd/MM/yyyy HH:mm:ss";
     public const string BadDataKey = KEY.GAME_DATA + ".bad";
 
-    public static SaveLoad? Instance;
+    static readonly RunLocal<SaveLoad> running = new();
+
+    public static SaveLoad? Instance { get => running.Value; set => running.Value = value; }
 
     /// <summary>The owner of the record's player values; change gold, level, mode and skins through it.</summary>
     public readonly PlayerRecord record = new();
@@ -56,7 +58,7 @@ public class SaveLoad : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref Instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
         AppSettings.ApplyEngineSettings();
     }
 
@@ -64,7 +66,7 @@ public class SaveLoad : Behaviour
     {
         // A run that ends leaves no write of its record behind.
         Prefs.WaitForBackgroundWrites();
-        Persistent.Release(ref Instance, this);
+        Persistent.Release(running, this);
     }
 
     public void OnStart() => Game_Load();

@@ -15,7 +15,8 @@ using Minifest.Shell;
 /// </summary>
 public class AdsManager : Behaviour
 {
-    public static AdsManager? Instance;
+    static readonly RunLocal<AdsManager> running = new();
+    public static AdsManager? Instance { get => running.Value; set => running.Value = value; }
 
     public bool isIOS;
     public volatile float time_ads = 20f;
@@ -43,7 +44,7 @@ public class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref Instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
     }
 
     protected override void OnDestroy()

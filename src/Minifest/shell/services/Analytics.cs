@@ -5,6 +5,7 @@ namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 public enum DependencyStatus { Available, Unavailable }
 
@@ -26,8 +27,10 @@ public sealed class AnalyticsClient
 
     public AnalyticsClient(string? path = null) => this.path = path ?? DataFolder.File("analytics.jsonl");
 
-    /// <summary>The process-wide client (the data folder's file).</summary>
-    public static AnalyticsClient Shared { get; set; } = new();
+    static readonly RunState<AnalyticsClient> shared = new(static () => new AnalyticsClient());
+
+    /// <summary>The run's client (its data folder's file).</summary>
+    public static AnalyticsClient Shared { get => shared.Value; set => shared.Value = value; }
 
     /// <summary>Whether the service answers its dependency check; a setting can turn it off.</summary>
     public bool available = true;
@@ -36,7 +39,20 @@ public sealed class AnalyticsClient
 
     /// <summary>Checks the service on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
     public Task CheckAndFixDependenciesAsync(Action<DependencyStatus> onDone) =>
-        ServiceAnswer.Deliver(Task.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
+        ServiceAnswer.Deliver(RunContext.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
+
+    /// <summary>Keeps the file so far as analytics.1.jsonl (replacing the one before) and starts a new one: at the start of a run and past about 1 MB.</summary>
+    public void StartNewFile()
+    {
+        lock (gate)
+        {
+            try { FileRotation.Rotate(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("analytics: " + path + " not rotated: " + e.Message);
+            }
+        }
+    }
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters);
 
@@ -64,15 +80,20 @@ public sealed class AnalyticsClient
         if (debugLogging) Log.Info("analytics: " + line);
         lock (gate)
         {
+            long length;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, line + "\n");
+                using var stream = NoFollowFile.OpenAppend(path);
+                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                length = stream.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("analytics: cannot write " + path + ": " + e.Message);
+                return;
             }
+            if (length > FileRotation.Limit) StartNewFile();
         }
     }
 }

@@ -28,12 +28,13 @@ public sealed class AppSettings
     /// <summary>Whether the analytics service answers its dependency check.</summary>
     public bool analyticsAvailable = true;
 
-    static AppSettings? current;
+    static readonly RunLocal<AppSettings> current = new();
 
+    /// <summary>The run's settings, loaded on first use.</summary>
     public static AppSettings Current
     {
-        get => current ??= Load();
-        set => current = value;
+        get => current.Value ??= Load();
+        set => current.Value = value;
     }
 
     public static AppSettings Load()

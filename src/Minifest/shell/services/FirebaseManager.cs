@@ -15,7 +15,8 @@ using Minifest.Shell;
 /// </summary>
 public class FirebaseManager : Behaviour
 {
-    public static FirebaseManager? Instance;
+    static readonly RunLocal<FirebaseManager> running = new();
+    public static FirebaseManager? Instance { get => running.Value; set => running.Value = value; }
 
     // Written by service completion handlers that may run on a worker thread; read by the start routine.
     public volatile bool fireBaseReady;
@@ -31,10 +32,10 @@ public class FirebaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref Instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
     }
 
-    protected override void OnDestroy() => Persistent.Release(ref Instance, this);
+    protected override void OnDestroy() => Persistent.Release(running, this);
 
     protected override void Start() => StartCoroutine(IE_Start());
 

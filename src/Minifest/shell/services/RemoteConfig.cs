@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Minifest.Shell.Services;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 public enum FetchStatus { Success, Failure, Pending }
 public enum FetchFailureReason { None, Throttled, Error }
@@ -57,7 +59,10 @@ public sealed class RemoteConfigClient
 
     public ConfigInfo Info { get; } = new();
 
-    public static RemoteConfigClient Shared { get; set; } = new();
+    static readonly RunState<RemoteConfigClient> shared = new(static () => new RemoteConfigClient());
+
+    /// <summary>The run's client (its data folder's files).</summary>
+    public static RemoteConfigClient Shared { get => shared.Value; set => shared.Value = value; }
 
     public RemoteConfigClient(string? folder = null)
     {
@@ -89,7 +94,7 @@ public sealed class RemoteConfigClient
     }
 
     /// <summary>Reads remote-config.json on a worker thread; the answer reaches the game on a fixed frame (see <see cref="ServiceAnswer"/>).</summary>
-    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => ServiceAnswer.Deliver(Task.Run(() =>
+    public Task FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone) => ServiceAnswer.Deliver(RunContext.Run(() =>
     {
         var values = ReadFile(remotePath, out string? problem);
         lock (gate)
@@ -116,16 +121,14 @@ public sealed class RemoteConfigClient
             active = new Dictionary<string, string>(fetched);
             snapshot = active;
         }
-        return Task.Run(() => Keep(snapshot));
+        return RunContext.Run(() => Keep(snapshot));
     }
 
     void Keep(Dictionary<string, string> snapshot)
     {
         try
         {
-            string tmp = activePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(snapshot));
-            File.Move(tmp, activePath, overwrite: true);
+            NoFollowFile.WriteAllTextAtomically(activePath, JsonSerializer.Serialize(snapshot));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,7 +10,11 @@ static class ServiceAnswer
 {
     public static Task Deliver<T>(Task<T> work, Action<T> onDone)
     {
-        if (EngineLoop.Current is not { } loop) return work.ContinueWith(t => onDone(t.Result), TaskScheduler.Default);
+        if (EngineLoop.Current is not { } loop)
+        {
+            var run = RunContext.Current;
+            return work.ContinueWith(t => run.Enter(() => onDone(t.Result)), TaskScheduler.Default);
+        }
         var answered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         loop.AnswerOnFrame(work, () =>
         {

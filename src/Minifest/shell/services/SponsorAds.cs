@@ -1,5 +1,6 @@
 namespace Minifest.Shell.Services;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 
 public enum AdKind { Interstitial, Rewarded }
@@ -28,7 +29,10 @@ public sealed class AdShowing
 /// </summary>
 public sealed class SponsorAdNetwork
 {
-    public static SponsorAdNetwork Shared { get; set; } = new();
+    static readonly RunState<SponsorAdNetwork> shared = new(static () => new SponsorAdNetwork());
+
+    /// <summary>The run's ad network.</summary>
+    public static SponsorAdNetwork Shared { get => shared.Value; set => shared.Value = value; }
 
     public bool failLoads;
     public float loadSeconds = 0.5f;

@@ -1,5 +1,6 @@
 namespace Minifest.Shell.Services;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 
 /// <summary>An operation of the review client that completes later.</summary>
@@ -19,15 +20,27 @@ public sealed class ReviewInfo;
 /// </summary>
 public sealed class StoreReviewClient
 {
-    static ReviewOperation<ReviewInfo>? openPrompt;
+    // The prompt belongs to the run that launched it.
+    sealed class Prompt
+    {
+        public ReviewOperation<ReviewInfo>? open;
+        public Action? requested;
+        public int lastRating;
+    }
+
+    static readonly RunState<Prompt> prompt = new(static () => new Prompt());
 
     /// <summary>Raised when a review flow is launched; the game shows its rating prompt.</summary>
-    public static event Action? PromptRequested;
+    public static event Action? PromptRequested
+    {
+        add => prompt.Value.requested += value;
+        remove => prompt.Value.requested -= value;
+    }
 
     /// <summary>The rating the player gave in the last prompt (1-5), 0 when dismissed.</summary>
-    public static int lastRating { get; private set; }
+    public static int lastRating => prompt.Value.lastRating;
 
-    public static bool promptOpen => openPrompt != null;
+    public static bool promptOpen => prompt.Value.open != null;
 
     public ReviewOperation<ReviewInfo> RequestReviewFlow() => new() { isDone = true, result = new ReviewInfo() };
 
@@ -35,19 +48,21 @@ public sealed class StoreReviewClient
     {
         _ = info;
         var op = new ReviewOperation<ReviewInfo>();
-        openPrompt = op;
-        if (PromptRequested == null) CompletePrompt(0);
-        else PromptRequested.Invoke();
+        var p = prompt.Value;
+        p.open = op;
+        if (p.requested == null) CompletePrompt(0);
+        else p.requested.Invoke();
         return op;
     }
 
     /// <summary>The prompt was answered (stars 1-5) or dismissed (0).</summary>
     public static void CompletePrompt(int rating)
     {
-        if (openPrompt == null) return;
-        lastRating = Math.Clamp(rating, 0, 5);
-        openPrompt.isDone = true;
-        openPrompt = null;
-        Log.Info(rating > 0 ? $"review: rated {lastRating} stars" : "review: prompt dismissed");
+        var p = prompt.Value;
+        if (p.open == null) return;
+        p.lastRating = Math.Clamp(rating, 0, 5);
+        p.open.isDone = true;
+        p.open = null;
+        Log.Info(rating > 0 ? $"review: rated {p.lastRating} stars" : "review: prompt dismissed");
     }
 }

@@ -13,7 +13,8 @@ using Minifest.Shell;
 /// </summary>
 public class ShopManager : Behaviour
 {
-    public static ShopManager? Instance;
+    static readonly RunLocal<ShopManager> running = new();
+    public static ShopManager? Instance { get => running.Value; set => running.Value = value; }
 
     public GameObject? panelShop;
     public GameObject? itemSkin;
@@ -29,13 +30,13 @@ public class ShopManager : Behaviour
 
     protected override void Awake()
     {
-        if (!Persistent.Claim(ref Instance, this)) return;
+        if (!Persistent.Claim(running, this)) return;
     }
 
     protected override void OnDestroy()
     {
         if (record != null && showRecord != null) record.Changed -= showRecord;
-        Persistent.Release(ref Instance, this);
+        Persistent.Release(running, this);
     }
 
     /// <summary>Sells from <paramref name="r"/>; its tiles and the skin material follow every change of the record.</summary>

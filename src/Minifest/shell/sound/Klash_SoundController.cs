@@ -9,8 +9,10 @@ using Minifest.Engine.Core;
 /// </summary>
 public class Klash_SoundController : Behaviour
 {
-    public static Klash_SoundController? Instance;
-    public static AudioClip? CurrentBgClip;
+    static readonly RunLocal<Klash_SoundController> running = new();
+    public static Klash_SoundController? Instance { get => running.Value; set => running.Value = value; }
+    static readonly RunLocal<AudioClip> backgroundClip = new();
+    public static AudioClip? CurrentBgClip { get => backgroundClip.Value; set => backgroundClip.Value = value; }
 
     public bool OnSound = true;
     public bool OnMusic = true;

@@ -9,7 +9,9 @@ public class Toast : Behaviour
     public const float ShowSeconds = 1.4f;
     public const float FadeSeconds = 0.35f;
 
-    public static Toast? Instance;
+    static readonly RunLocal<Toast> running = new();
+
+    public static Toast? Instance { get => running.Value; set => running.Value = value; }
 
     public CanvasGroup? group;
     public UiText? text;

@@ -28,7 +28,7 @@ public static class CliffHeadMotions
 
     static AnimatorController? states;
 
-    public static AnimatorController States => states ??= Build();
+    public static AnimatorController States => LazyInitializer.EnsureInitialized(ref states, Build);
 
     static AnimatorController Build()
     {

@@ -13,5 +13,5 @@ static class GlassBridgeSounds
     static AudioClip? shatter;
 
     public static void Shatter() =>
-        Klash_SoundController.PlaySoundEffect(shatter ??= AudioClip.Create(ShatterName, SoundBank.Glass()), ShatterVolume);
+        Klash_SoundController.PlaySoundEffect(LazyInitializer.EnsureInitialized(ref shatter, static () => AudioClip.Create(ShatterName, SoundBank.Glass())), ShatterVolume);
 }

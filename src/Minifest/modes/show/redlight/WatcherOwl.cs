@@ -28,7 +28,7 @@ static class WatcherOwl
     static AnimatorController? states;
 
     /// <summary>Turning away (faces +z, its back to the runners) and turning round (faces −z, towards them).</summary>
-    public static AnimatorController States => states ??= BuildStates();
+    public static AnimatorController States => LazyInitializer.EnsureInitialized(ref states, BuildStates);
 
     /// <summary>The owl on its pedestal, standing at <paramref name="at"/>; returns its animator.</summary>
     public static Animator Build(Transform parent, Vector3 at)
