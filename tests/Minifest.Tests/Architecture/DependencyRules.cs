@@ -27,7 +27,7 @@ public static partial class DependencyRules
         ("Minifest.Modes.Craft", "Minifest.Modes.Battle"),
     };
 
-    enum Area { Root, Engine, Desktop, Content, Input, Shell, Autoplay, ModeBase, Kit, Mode }
+    enum Area { Root, Engine, Desktop, Content, Input, Shell, Autoplay, Attract, ModeBase, Kit, Mode }
 
     [GeneratedRegex(@"^\s*namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
@@ -92,8 +92,8 @@ public static partial class DependencyRules
             foreach (string target in Targets(f.Text, namespaces))
             {
                 if (Allowed(f.Ns, target)) continue;
-                // The autoplay may see a mode's namespace only for the mode's descriptor.
-                if (AreaOf(f.Ns) == Area.Autoplay && AreaOf(target) == Area.Mode)
+                // The autoplay and the demo may see a mode's namespace only for the mode's descriptor.
+                if (AreaOf(f.Ns) is Area.Autoplay or Area.Attract && AreaOf(target) == Area.Mode)
                 {
                     var used = typesOf[target].Where(words.Contains).Where(t => !descriptors.Contains(t)).Order().ToList();
                     if (used.Count == 0) continue;
@@ -131,6 +131,7 @@ public static partial class DependencyRules
         if (Under(ns, "Minifest.Input")) return Area.Input;
         if (Under(ns, "Minifest.Shell")) return Area.Shell;
         if (Under(ns, "Minifest.Autoplay")) return Area.Autoplay;
+        if (Under(ns, "Minifest.Attract")) return Area.Attract;
         if (ns == "Minifest.Modes") return Area.ModeBase;
         if (Under(ns, "Minifest.Modes.Kit")) return Area.Kit;
         return Area.Mode;
@@ -142,7 +143,8 @@ public static partial class DependencyRules
     /// The layering: the engine knows nothing of the game; the desktop backend only the engine; content only the
     /// engine; input the engine and the shell; the shell no mode; the modes' base and kit the shell, content and input; a
     /// mode the shell, content, input, the kit and the base, and another mode only where it is built on it; the
-    /// autoplay the shell and the modes' descriptors; the composition root everything.
+    /// autoplay the shell and the modes' descriptors; the idle demo (attract) the same and the autoplay; the composition
+    /// root everything.
     /// </summary>
     public static bool Allowed(string from, string to)
     {
@@ -159,6 +161,7 @@ public static partial class DependencyRules
             Area.Kit => b is Area.Shell or Area.Content or Area.Input or Area.ModeBase,
             Area.Mode => b is Area.Shell or Area.Content or Area.Input or Area.Kit or Area.ModeBase,
             Area.Autoplay => b is Area.Shell or Area.ModeBase,
+            Area.Attract => b is Area.Shell or Area.Autoplay or Area.ModeBase,
             _ => false,
         };
     }
