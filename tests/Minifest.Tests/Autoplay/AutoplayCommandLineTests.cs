@@ -3,6 +3,7 @@ namespace Minifest.Tests.Autoplay;
 using Minifest.Autoplay;
 using Minifest;
 
+[Collection(ProcessWideCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]
