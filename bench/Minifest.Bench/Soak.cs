@@ -48,6 +48,7 @@ static class Soak
         Console.WriteLine($"soak: {seconds / 3600:0.##} h of game time per style (and {overtime / 60:0} min more for the last hour's memory mark), seed {seed}, data in {root}");
         var clock = Stopwatch.StartNew();
         var runs = new[] { Start(game, root, "good", seed, seconds + overtime), Start(game, root, "careless", seed, seconds + overtime) };
+        // The untimed wait also drains the output, so every line is counted before the report.
         foreach (var r in runs) r.process.WaitForExit();
         double wall = clock.Elapsed.TotalSeconds;
 
@@ -68,7 +69,7 @@ static class Soak
         return ok ? 0 : 1;
     }
 
-    sealed record SoakRun(string style, string folder, Process process);
+    sealed record SoakRun(string style, string folder, Process process, SoakLog log);
 
     static SoakRun Start(string game, string root, string style, int seed, double seconds)
     {
@@ -84,17 +85,18 @@ static class Soak
                      "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", folder })
             info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
-        // The game echoes its log to the console; the file in the data folder is what is read.
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        // The game echoes every log line to the console as it runs; read there, no line is lost to a log rotation.
+        var log = new SoakLog();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) log.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) log.Add(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        return new SoakRun(style, folder, p);
+        return new SoakRun(style, folder, p, log);
     }
 
     static bool Report(SoakRun r, double seconds, double wall, HashSet<string> entered)
     {
-        var log = SoakLog.Read(Path.Combine(r.folder, "minifest.log"));
+        var log = r.log;
         entered.UnionWith(log.scenesEntered);
         var o = Console.Out;
         o.WriteLine();

@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Minifest.Bench;
 
-/// <summary>What one self-playing run wrote to its log: levels by scene, scenes entered, health totals, memory marks.</summary>
+/// <summary>
+/// What one self-playing run wrote to its log: levels by scene, scenes entered, health totals, memory marks. Read from
+/// the lines the game echoes as it runs, not from minifest.log, which is rotated in a long run.
+/// </summary>
 sealed partial class SoakLog
 {
     public readonly Dictionary<string, (int wins, int fails)> levels = new();
@@ -28,32 +31,33 @@ sealed partial class SoakLog
     [GeneratedRegex(@"autoplay: double results (\d+)")]
     private static partial Regex Doubles();
 
-    public static SoakLog Read(string path)
+    /// <summary>Counts one line of the game's output (standard output and standard error both come here).</summary>
+    public void Add(string line)
     {
-        var log = new SoakLog();
-        foreach (var line in File.ReadLines(path))
+        lock (levels) Count(this, line);
+    }
+
+    static void Count(SoakLog log, string line)
+    {
+        if (line.StartsWith("ERROR ", StringComparison.Ordinal) && !line.StartsWith("ERROR Candy Block", StringComparison.Ordinal)) log.errorLines++;
+        if (!line.Contains("autoplay: ", StringComparison.Ordinal)) return;
+        Match m;
+        if ((m = Level().Match(line)).Success)
         {
-            if (line.StartsWith("ERROR ", StringComparison.Ordinal) && !line.StartsWith("ERROR Candy Block", StringComparison.Ordinal)) log.errorLines++;
-            if (!line.Contains("autoplay: ", StringComparison.Ordinal)) continue;
-            Match m;
-            if ((m = Level().Match(line)).Success)
-            {
-                log.levels.TryGetValue(m.Groups[1].Value, out var t);
-                log.levels[m.Groups[1].Value] = m.Groups[2].Value == "won" ? (t.wins + 1, t.fails) : (t.wins, t.fails + 1);
-            }
-            else if ((m = Entered().Match(line)).Success) log.scenesEntered.Add(m.Groups[1].Value);
-            else if ((m = Memory().Match(line)).Success)
-                log.memory.Add((m.Groups[1].Value == "the end" ? -1 : int.Parse(m.Groups[1].Value[..^2], CultureInfo.InvariantCulture),
-                    double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture),
-                    int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture)));
-            else if ((m = Health().Match(line)).Success)
-            {
-                log.errors = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                log.exceptions = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-            }
-            else if ((m = Doubles().Match(line)).Success) log.doubles = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            log.levels.TryGetValue(m.Groups[1].Value, out var t);
+            log.levels[m.Groups[1].Value] = m.Groups[2].Value == "won" ? (t.wins + 1, t.fails) : (t.wins, t.fails + 1);
         }
-        return log;
+        else if ((m = Entered().Match(line)).Success) log.scenesEntered.Add(m.Groups[1].Value);
+        else if ((m = Memory().Match(line)).Success)
+            log.memory.Add((m.Groups[1].Value == "the end" ? -1 : int.Parse(m.Groups[1].Value[..^2], CultureInfo.InvariantCulture),
+                double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture),
+                int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture)));
+        else if ((m = Health().Match(line)).Success)
+        {
+            log.errors = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            log.exceptions = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        }
+        else if ((m = Doubles().Match(line)).Success) log.doubles = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     public int Wins { get { int n = 0; foreach (var v in levels.Values) n += v.wins; return n; } }

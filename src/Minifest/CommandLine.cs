@@ -2,12 +2,15 @@ using System.Reflection;
 
 namespace Minifest;
 
+using Minifest.Attract;
 using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
+using Minifest.Shell.Services;
 
 /// <summary>The game's command line: parse, set up the data folder and log, run a host, report the exit code.</summary>
 public static class CommandLine
@@ -15,6 +18,7 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitCrash = 1;
     public const int ExitUsage = 2;
+    public const int ExitFolderBusy = 4;
 
     public static int Run(string[] args)
     {
@@ -54,7 +58,11 @@ public static class CommandLine
         }
 
         if (o.dataDir != null) DataFolder.Path = o.dataDir;
+        // Before the log opens: a second game must not even rotate the first one's files.
+        using var folderLock = TakeDataFolder(out int refused);
+        if (folderLock == null) return refused;
         Log.OpenFile(DataFolder.Path);
+        AnalyticsClient.Shared.StartNewFile();
         using var signals = QuitSignals.Listen();
         try
         {
@@ -68,6 +76,24 @@ public static class CommandLine
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    static FolderLock? TakeDataFolder(out int refused)
+    {
+        refused = ExitFolderBusy;
+        try
+        {
+            var taken = FolderLock.TryTake(DataFolder.Path);
+            if (taken == null)
+                Console.Error.WriteLine($"error: another Minifest is running on the data folder {DataFolder.Path}; quit it first, or start this one with its own --data-dir");
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder {DataFolder.Path} cannot be locked for this game: {e.Message}");
+            refused = ExitUsage;
+            return null;
         }
     }
 
@@ -89,7 +115,9 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
+        using var attract = StartAttract(o, autoplay);
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        else if (attract != null) host.BeforeFrame = attract.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");
@@ -101,4 +129,8 @@ public static class CommandLine
     /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
     public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
         o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
+
+    /// <summary>The demo on an idle home display, unless it is turned off or the game already plays itself.</summary>
+    public static AttractMode? StartAttract(LaunchOptions o, AutoplaySession? autoplay) =>
+        autoplay == null && !o.noAttract ? new AttractMode(o.seed) : null;
 }

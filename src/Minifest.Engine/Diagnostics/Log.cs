@@ -1,6 +1,7 @@
 namespace Minifest.Engine.Diagnostics;
 
 using Minifest.Engine.Core;
+using Minifest.Engine.Files;
 
 public enum LogLevel { Info, Warning, Error }
 
@@ -13,7 +14,10 @@ public static class Log
     sealed class Target
     {
         public StreamWriter? file;
+        public string? path;
+        public long chars;
         public bool toConsole = true;
+        public bool quiet;
     }
 
     readonly record struct Sink(int thread, Action<LogLevel, string> listener);
@@ -29,7 +33,17 @@ public static class Log
         set => Targets.Value.toConsole = value;
     }
 
-    /// <summary>Opens (appending) minifest.log in <paramref name="folder"/>. Failing to open it keeps logging to the console.</summary>
+    /// <summary>While set, the run's info and warning lines are dropped (errors are always written).</summary>
+    public static bool Quiet
+    {
+        get => Targets.Value.quiet;
+        set => Targets.Value.quiet = value;
+    }
+
+    /// <summary>
+    /// Starts a fresh minifest.log in <paramref name="folder"/> for this run, the last run's kept as minifest.1.log; past
+    /// about <see cref="FileRotation.Limit"/> it is rotated the same way. Failing to open it keeps logging to the console.
+    /// </summary>
     public static void OpenFile(string folder)
     {
         var target = Targets.Value;
@@ -39,7 +53,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                target.file = new StreamWriter(new FileStream(Path.Combine(folder, "minifest.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                target.path = Path.Combine(folder, "minifest.log");
+                RotateAndOpen(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -49,6 +64,23 @@ public static class Log
         }
     }
 
+    static void RotateAndOpen(Target target)
+    {
+        target.file?.Dispose();
+        target.file = null;
+        target.chars = 0;
+        try
+        {
+            FileRotation.Rotate(target.path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file stays and grows; the lines still reach it.
+            Console.Error.WriteLine("WARN  log file not rotated: " + e.Message);
+        }
+        target.file = new StreamWriter(NoFollowFile.OpenAppend(target.path!)) { AutoFlush = true };
+    }
+
     public static void CloseFile()
     {
         var target = Targets.Value;
@@ -56,6 +88,7 @@ public static class Log
         {
             target.file?.Dispose();
             target.file = null;
+            target.path = null;
         }
     }
 
@@ -82,6 +115,8 @@ public static class Log
     // log in the frame (a bot that sees a box says so every step).
     static void Write(LogLevel level, string message)
     {
+        var target = Targets.Value;
+        if (target.quiet && level != LogLevel.Error) return;
         string prefix = level switch
         {
             LogLevel.Warning => "WARN  ",
@@ -89,7 +124,6 @@ public static class Log
             _ => "INFO  ",
         };
         var run = RunContext.Current;
-        var target = Targets.Value;
         lock (Gate)
         {
             if (target.toConsole)
@@ -104,9 +138,11 @@ public static class Log
                 {
                     target.file.Write(prefix);
                     target.file.WriteLine(message);
+                    target.chars += prefix.Length + message.Length + 1;
+                    if (target.chars > FileRotation.Limit) RotateAndOpen(target);
                 }
             }
-            catch (IOException) { target.file = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { target.file = null; }
             foreach (var sink in Sinks)
                 if (sink.thread == run.Thread) sink.listener(level, message);
         }

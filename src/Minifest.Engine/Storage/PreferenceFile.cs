@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Minifest.Engine.Storage;
 
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 /// <summary>
 /// The preference file on disk: one JSON object of string values. Writes go to a temporary file that is
@@ -23,9 +24,9 @@ static class PreferenceFile
     /// </summary>
     public static bool Load(string path, Dictionary<string, string> values)
     {
-        // Only a write that crashed before its rename leaves this behind; the real file is still the last good one.
-        if (!TryDelete(TempPath(path)))
-            Log.Warning($"Could not remove the leftover {TempPath(path)}.");
+        // Only a write that crashed before its rename leaves these behind; the real file is still the last good one.
+        foreach (string leftover in NoFollowFile.LeftoverTemps(path))
+            if (!TryDelete(leftover)) Log.Warning($"Could not remove the leftover {leftover}.");
 
         byte[] bytes;
         try
@@ -57,11 +58,12 @@ static class PreferenceFile
     /// <summary>Replaces the file with <paramref name="values"/>; throws IOException or UnauthorizedAccessException.</summary>
     public static void Write(string path, Dictionary<string, string> values)
     {
-        string temp = TempPath(path);
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A fresh name, created exclusively: a link planted where the temporary file goes is never written through.
+            using (var stream = NoFollowFile.CreateTemp(path, out temp))
             {
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                 {
@@ -74,16 +76,14 @@ static class PreferenceFile
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            NoFollowFile.Replace(temp, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            if (temp != null) TryDelete(temp);
             throw;
         }
     }
-
-    static string TempPath(string path) => path + ".tmp";
 
     static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, string> values, List<string> reset, out string problem)
     {

@@ -4,13 +4,15 @@ using System.Text;
 namespace Minifest.Autoplay;
 
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 /// <summary>One level event of the game's telemetry: its name and its game time.</summary>
 public readonly record struct TelemetryEvent(string name, double time);
 
 /// <summary>
 /// Follows the game's own telemetry file (analytics.jsonl) as it grows, from where it stood when the run began, so the
-/// autoplay summary counts exactly what the telemetry says.
+/// autoplay summary counts exactly what the telemetry says. When the file is rotated, the old one (still open here)
+/// is read to its end before the new one is followed from its start, so no line is missed.
 /// </summary>
 public sealed class TelemetryTail : IDisposable
 {
@@ -19,19 +21,32 @@ public sealed class TelemetryTail : IDisposable
     readonly string path;
     readonly byte[] buffer = new byte[8192];
     readonly MemoryStream partial = new();
+    readonly Action<string> onRotated;
     FileStream? stream;
     long startAt;
     double lookAt;
+    volatile bool rotated;
 
     public TelemetryTail(string path)
     {
-        this.path = path;
+        this.path = Path.GetFullPath(path);
         startAt = File.Exists(path) ? new FileInfo(path).Length : 0;
+        onRotated = rotatedPath => { if (rotatedPath == this.path) rotated = true; };
+        FileRotation.Rotated += onRotated;
     }
 
     /// <summary>Adds the events written since the last call to <paramref name="into"/>.</summary>
     public void Read(List<TelemetryEvent> into, double now)
     {
+        if (rotated)
+        {
+            rotated = false;
+            if (stream != null) ReadToEnd(into);
+            stream?.Dispose();
+            stream = null;
+            startAt = 0;
+            lookAt = now;
+        }
         if (stream == null)
         {
             if (now < lookAt) return;
@@ -48,7 +63,12 @@ public sealed class TelemetryTail : IDisposable
                 return;
             }
         }
-        if (stream.Length <= stream.Position) return;
+        ReadToEnd(into);
+    }
+
+    void ReadToEnd(List<TelemetryEvent> into)
+    {
+        if (stream!.Length <= stream.Position) return;
         int n;
         while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
         {
@@ -80,5 +100,9 @@ public sealed class TelemetryTail : IDisposable
         }
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose()
+    {
+        FileRotation.Rotated -= onRotated;
+        stream?.Dispose();
+    }
 }

@@ -227,15 +227,18 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("a", "old");
         store.Save();
         store.SetString("a", "new");
-        // A folder where the temporary file should go makes the write fail even when running as root.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        // A folder in the file's place makes the write fail even when running as root; the old file waits beside it.
+        File.Move(PrefsPath, PrefsPath + ".kept");
+        Directory.CreateDirectory(Path.Combine(PrefsPath, "in the way"));
 
         Assert.False(store.Save());
         Assert.Equal(1, log.Count(LogLevel.Error));
         Assert.Equal("new", store.GetString("a"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+        Directory.Delete(PrefsPath, recursive: true);
+        File.Move(PrefsPath + ".kept", PrefsPath);
         Assert.Equal("old", new PreferenceStore(PrefsPath).GetString("a"));
 
-        Directory.Delete(PrefsPath + ".tmp");
         Assert.True(store.Save());
         Assert.Equal("new", Reopen().GetString("a"));
     }

@@ -13,6 +13,7 @@ sealed class GameProcess : IDisposable
 
     readonly Process process;
     readonly System.Text.StringBuilder errors = new();
+    readonly bool ownsDataDir;
 
     public string DataDir { get; }
     public int Id => process.Id;
@@ -22,9 +23,16 @@ sealed class GameProcess : IDisposable
     public GameProcess(params string[] args) : this(null, args) { }
 
     /// <summary>Starts the game with <paramref name="environment"/> set for it alone (a null value unsets the variable).</summary>
-    public GameProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public GameProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args) : this(null, environment, args) { }
+
+
+    /// <summary>Starts the game on the data folder of another one, which stays when this one is disposed.</summary>
+    public static GameProcess On(string dataDir, params string[] args) => new(dataDir, null, args);
+
+    GameProcess(string? dataDir, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "minifest-quit-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "minifest-quit-" + Guid.NewGuid().ToString("N"));
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host)
         {
@@ -40,6 +48,7 @@ sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Minifest.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
+        start.ArgumentList.Add("--no-attract");
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
@@ -113,6 +122,7 @@ sealed class GameProcess : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }

@@ -5,6 +5,7 @@ namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 public enum DependencyStatus { Available, Unavailable }
 
@@ -40,6 +41,19 @@ public sealed class AnalyticsClient
     public Task CheckAndFixDependenciesAsync(Action<DependencyStatus> onDone) =>
         ServiceAnswer.Deliver(RunContext.Run(() => available ? DependencyStatus.Available : DependencyStatus.Unavailable), onDone);
 
+    /// <summary>Keeps the file so far as analytics.1.jsonl (replacing the one before) and starts a new one: at the start of a run and past about 1 MB.</summary>
+    public void StartNewFile()
+    {
+        lock (gate)
+        {
+            try { FileRotation.Rotate(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("analytics: " + path + " not rotated: " + e.Message);
+            }
+        }
+    }
+
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters);
 
     public void SetUserProperty(string name, string value) => Append("property", name, [AnalyticsParameter.Of("value", value)]);
@@ -66,15 +80,20 @@ public sealed class AnalyticsClient
         if (debugLogging) Log.Info("analytics: " + line);
         lock (gate)
         {
+            long length;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, line + "\n");
+                using var stream = NoFollowFile.OpenAppend(path);
+                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                length = stream.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("analytics: cannot write " + path + ": " + e.Message);
+                return;
             }
+            if (length > FileRotation.Limit) StartNewFile();
         }
     }
 }

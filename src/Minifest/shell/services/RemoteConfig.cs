@@ -5,6 +5,7 @@ namespace Minifest.Shell.Services;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Files;
 
 public enum FetchStatus { Success, Failure, Pending }
 public enum FetchFailureReason { None, Throttled, Error }
@@ -127,9 +128,7 @@ public sealed class RemoteConfigClient
     {
         try
         {
-            string tmp = activePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(snapshot));
-            File.Move(tmp, activePath, overwrite: true);
+            NoFollowFile.WriteAllTextAtomically(activePath, JsonSerializer.Serialize(snapshot));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
