@@ -100,6 +100,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (wantShadows) shadowMap.Fit(cam, sunDirection, RenderSettings.shadowDistance);
 
         stats = default;
+        // Pictures the scene shows on cue go up now (the first frames of the scene), not on the frame they appear.
+        var preloads = world.Preloads;
+        for (int i = 0; i < preloads.Count; i++) textures.Get(preloads[i], frame);
         DrawTargets(world, fogReach, sun, sunDirection, frame);
         ClearLists();
         Collect(world, view, cam.cullingMask, wantShadows, frame);

@@ -17,6 +17,7 @@ public sealed class RenderSource
 
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
+    readonly List<Texture2D> preloads = new();
 
     internal RenderSource(EngineLoop loop) => Loop = loop;
 
@@ -53,6 +54,20 @@ public sealed class RenderSource
         }
     }
 
+    /// <summary>
+    /// Textures the scene will draw later (pictures shown on cue): a backend puts them on the device ahead and keeps
+    /// them there while the scene lives, so their first draw, and every later one, costs no upload.
+    /// </summary>
+    public IReadOnlyList<Texture2D> Preloads => preloads;
+
+    /// <summary>Asks for <paramref name="texture"/> to be on the device before it is first drawn, until the scene unloads.</summary>
+    public void Preload(Texture2D texture)
+    {
+        if (!preloads.Contains(texture)) preloads.Add(texture);
+    }
+
+    internal void ForgetPreloads() => preloads.Clear();
+
     /// <summary>The light the renderer uses (the first live one), or null for the default light.</summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
 
@@ -81,4 +96,6 @@ internal sealed class RenderSourceSystem : EngineSystem
     public RenderSource Source { get; private set; } = null!;
 
     protected internal override void OnAdded() => Source = new RenderSource(Loop);
+
+    protected internal override void OnSceneUnloading() => Source.ForgetPreloads();
 }

@@ -57,6 +57,22 @@ public class CraftCharacterTests
     }
 
     [Fact]
+    public void ThePlayerFallsWithTwiceTheGravityOfABot()
+    {
+        using var run = new CraftRun();
+        run.StartRun();
+        var bot = run.Bots[0];
+        // Both high over the course, nothing under them for the half second measured.
+        run.Place(run.Player, new Vector3(0f, 60f, 10f));
+        run.Place(bot, new Vector3(2f, 60f, 10f));
+        run.Player.velocity = Vector3.Zero;
+        bot.velocity = Vector3.Zero;
+        run.host.RunSeconds(0.5);
+        Assert.Equal(2 * -9.8f * 0.5f, run.Player.velocity.Y, 0.3f);
+        Assert.Equal(-9.8f * 0.5f, bot.velocity.Y, 0.3f);
+    }
+
+    [Fact]
     public void AKnockedOutBotLiesOneAndAHalfSecondsThenLeavesTheCourse()
     {
         using var run = new CraftRun();

@@ -33,6 +33,24 @@ public class CraftTrapTests
     }
 
     [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(-1, -0.5f)]
+    public void ASlidingPartGoesRightForOneAndLeftForMinusOne(int dir, float after)
+    {
+        using var run = new CraftRun();
+        var part = new GameObject("Part").transform;
+        var saw = new GameObject("Saw").AddComponent<Craft_TrapSaw>();
+        saw.Trans_Rotate = part;
+        saw.OffsetMin = -2f;
+        saw.OffsetMax = 2f;
+        saw.speed = 1f;
+        saw.Move = true;
+        saw._dir = dir;
+        run.host.RunSeconds(0.5);
+        Assert.Equal(after, part.localPosition.X, 1);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void SawsAndCylindersTurnAFullTurnASecondAboutTheirAxis(bool saw)

@@ -1,6 +1,8 @@
 namespace Minifest.Tests.Shell;
 
+using Minifest.Engine.Core;
 using Minifest.Engine.Scenes;
+using Minifest.Engine.UI;
 using Minifest.Engine.Storage;
 using Minifest.Modes;
 using Minifest.Shell.Flow;
@@ -51,5 +53,37 @@ public class ResultCardTests
         // The win was the player's before the card showed; the card only shows it arrive.
         Assert.Equal(170, run.Record.gold);
         Assert.Empty(run.errors);
+    }
+
+    [Fact]
+    public void TheVictoryCardsFlyingCoinsStayBelowItsTitle()
+    {
+        using var run = new ShellRun(storedRecord: Json.ToJson(new UserData { gold = 0, playerName = "P" }));
+        var mode = StartPlaceholder(run);
+        mode.Button_Win();
+        run.host!.RunUntil(() => Vorn_Manager.Instance!.panelVictory!.activeSelf, 3);
+        var card = Vorn_Manager.Instance!.panelVictory!;
+        var flight = card.GetComponent<CoinFlight>()!;
+        var ribbon = Named(card.transform, "Ribbon")!;
+        int seen = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            run.host.Frame();
+            foreach (var coin in flight.coins)
+            {
+                if (!coin.gameObject.activeSelf) continue;
+                seen++;
+                Assert.True(coin.rect.y + coin.rect.height <= ribbon.rect.y, $"a coin at {coin.rect} crosses the title ribbon at {ribbon.rect}");
+            }
+        }
+        Assert.True(seen > 20, "no coin flew");
+    }
+
+    static UiRect? Named(Transform t, string name)
+    {
+        if (t.name == name) return UiRect.Of(t.gameObject);
+        for (int i = 0; i < t.childCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 }

@@ -19,6 +19,9 @@ public class CoinFlight : Behaviour
     public const float FlightSeconds = 0.55f;
     public const float Stagger = 0.09f;
 
+    /// <summary>How far (canvas units) a coin's path bows out to the side of the straight line.</summary>
+    public const float Arc = 110f;
+
     public UiRect[] coins = Array.Empty<UiRect>();
     public UiRect? from;
     public UiRect? to;
@@ -54,7 +57,9 @@ public class CoinFlight : Behaviour
             if (flying)
             {
                 float e = 1f - (1f - t) * (1f - t);
-                var p = Vector2.Lerp(a, b, e) + new Vector2(0, 90f * MathF.Sin(MathF.PI * t));
+                // The arc bows out sideways, every other coin to the other side: upwards it would cross the title.
+                float side = (i % 2 == 0 ? 1f : -1f) * Arc;
+                var p = Vector2.Lerp(a, b, e) + new Vector2(side * MathF.Sin(MathF.PI * t), 0f);
                 coin.anchoredPosition = p;
                 float s = 1f - 0.35f * t;
                 coin.transform.localScale = new Vector3(s, s, 1f);

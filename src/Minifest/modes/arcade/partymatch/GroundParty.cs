@@ -32,16 +32,12 @@ public class GroundParty : Behaviour
 
     public void OnStart()
     {
-        if (rig != null)
-        {
-            // Out of the simulation while it jumps back, so it returns at rest instead of sweeping up through the pit.
-            rig.enabled = false;
-            rig.isKinematic = true;
-        }
+        // Held by its transform again: a tile that fell (further than a step's glide) jumps straight back at rest.
+        // The body stays in the simulation; taking it out and back would rebuild every tile's body each cycle.
+        if (rig != null) rig.isKinematic = true;
         HidePicture();
         startPos = new Vector3(createdAt.X, RestHeight, createdAt.Z);
         transform.SetPositionAndRotation(startPos, createdTurned);
-        if (rig != null) rig.enabled = true;
     }
 
     public void OnDisplay(Sprite sprite)

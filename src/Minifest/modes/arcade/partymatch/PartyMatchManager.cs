@@ -60,6 +60,9 @@ public class PartyMatchManager : CliffSurvival
     protected override void Start()
     {
         fotos = Resources.LoadAll<Sprite>(MemorySprites.Fotos);
+        // Every picture goes up to the device with the scene: uploaded on the first call, they cost that frame 100 ms.
+        if (RenderSource.Current is { } source)
+            foreach (var foto in fotos) source.Preload(foto.texture);
         SetUp();
     }
 
