@@ -2,8 +2,10 @@ using System.Reflection;
 
 namespace Minifest;
 
+using Minifest.Attract;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Files;
@@ -105,7 +107,7 @@ public static class CommandLine
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             FramesPerSecond = o.fps,
             Width = o.width,
@@ -114,7 +116,9 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
+        using var attract = StartAttract(o, autoplay);
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        else if (attract != null) host.BeforeFrame = attract.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");
@@ -125,5 +129,9 @@ public static class CommandLine
 
     /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
     public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
-        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, ModeRegistry.Modes, o.recordPath) : null;
+
+    /// <summary>The demo on an idle home display, unless it is turned off or the game already plays itself.</summary>
+    public static AttractMode? StartAttract(LaunchOptions o, AutoplaySession? autoplay) =>
+        autoplay == null && !o.noAttract ? new AttractMode(o.seed, ModeRegistry.Modes) : null;
 }

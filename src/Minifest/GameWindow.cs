@@ -1,6 +1,6 @@
 namespace Minifest;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Content.Icon;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Hosts;
@@ -13,9 +13,10 @@ public static class GameWindow
     {
         // A self-playing run records what its hands press (the window's own input is not the run's).
         using var autoplay = CommandLine.StartAutoplay(o);
+        using var attract = CommandLine.StartAttract(o, autoplay);
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             IconPng = GameIcon.Png(),
             Seed = o.seed,
             Width = o.width,
@@ -27,7 +28,9 @@ public static class GameWindow
             Signals = signals,
             Fullscreen = UserSettings.StoredFullscreen,
             Volume = UserSettings.StoredVolume,
-            BeforeFrame = autoplay == null ? null : (_, time) => autoplay.BeforeFrame(time),
+            BeforeFrame = autoplay != null ? (_, time) => autoplay.BeforeFrame(time)
+                : attract != null ? (_, time) => attract.BeforeFrame(time)
+                : null,
         });
         autoplay?.Finish();
         return code;

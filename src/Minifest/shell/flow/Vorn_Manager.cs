@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Minifest.Shell.Flow;
 
-using Minifest.Content;
 using Minifest.Engine.Core;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
@@ -99,6 +98,7 @@ public class Vorn_Manager : Behaviour
             panelVictory?.SetActive(false);
             return;
         }
+        if (DemoCutoff.Active) return;
         CreditWin();
         Cam_Set(true);
         StartCoroutine(IE_Victory(_time));
@@ -130,6 +130,7 @@ public class Vorn_Manager : Behaviour
 
     public void Fail_Show(bool _b)
     {
+        if (_b && DemoCutoff.Active) return;
         Cam_Set(_b);
         panelFail?.SetActive(_b);
     }
