@@ -81,6 +81,7 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (options.IconPng != null) WindowIcon.Set(options.IconPng);
             Raylib.SetExitKey(KeyboardKey.Null);
+            input.TakeClicksFromTheWindow();
             // Frame pacing is ours (see FramePacer), so raylib must not wait as well.
             Raylib.SetTargetFPS(0);
             recorder = OpenRecorder();
@@ -199,9 +200,11 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
                 screenshotRequested = false;
                 ScreenCapture.SavePng(ScreenCapture.NextScreenshotPath());
             }
-            Raylib.EndDrawing();
-            // EndDrawing pumped the window's events; read them before the next pump resets raylib's queues.
-            input.Read();
+            // raylib's EndDrawing in its parts, so that the window's queue is read between the present and the pump:
+            // clicks that came while the frame was drawn (the long part under a software renderer) are taken first.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            input.Poll();
             long presented = Stopwatch.GetTimestamp();
             if (last) return false;
             pacer.WaitForNextFrame(loop.TargetFrameRate, input);

@@ -9,8 +9,9 @@ using Minifest.Engine.Input;
 /// <summary>
 /// Reads the window's input as events between frames (raylib only reports states, reset at every read),
 /// so presses and releases that fall between two frames all reach the engine in their order: a quick tap
-/// arrives as a press and a release in the same frame instead of vanishing. Discrete key presses come from
-/// raylib's key queue, which keeps presses that a state check would miss.
+/// arrives as a press and a release in the same frame instead of vanishing. The left button's events are taken
+/// from the window system's queue before raylib pumps it (<see cref="X11Clicks"/>), so a press and its release in
+/// one pump both count; discrete key presses come from raylib's key queue, which keeps presses that a state check would miss.
 /// </summary>
 internal sealed class InputPump
 {
@@ -19,9 +20,28 @@ internal sealed class InputPump
     readonly List<int> typed = new(16);
     readonly List<int> typedThisFrame = new(16);
     readonly GamepadPump gamepad = new();
+    readonly Action<Vector2> takenPress, takenRelease;
+    X11Clicks? clicks;
     bool pointerHeld;
     Vector2 pointer = new(float.NaN, float.NaN);
     float wheel;
+
+    public InputPump()
+    {
+        takenPress = p =>
+        {
+            MoveTo(p);
+            PointerDown(p);
+        };
+        takenRelease = p =>
+        {
+            MoveTo(p);
+            PointerUp(p);
+        };
+    }
+
+    /// <summary>Takes clicks from the window's own queue from now on (the window is open and its context current).</summary>
+    public void TakeClicksFromTheWindow() => clicks = X11Clicks.ForCurrentWindow();
 
     /// <summary>Characters typed since the previous frame (Unicode code points), for text fields.</summary>
     public IReadOnlyList<int> TypedThisFrame => typedThisFrame;
@@ -41,9 +61,13 @@ internal sealed class InputPump
     /// <summary>Pumps the window's event queue and reads what changed.</summary>
     public void Poll()
     {
+        TakeClicks();
         Raylib.PollInputEvents();
         Read();
     }
+
+    /// <summary>Takes the clicks waiting in the window's queue; call it right before anything pumps it (a poll, the end of a frame).</summary>
+    public void TakeClicks() => clicks?.Take(raylibHeld: pointerHeld && !clicks.Holding, takenPress, takenRelease);
 
     /// <summary>Reads what changed since raylib last pumped events; call it right after every pump (raylib pumps at the end of each frame).</summary>
     public void Read()
@@ -51,14 +75,14 @@ internal sealed class InputPump
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         Minimised = Raylib.IsWindowMinimized();
         Vector2 p = Raylib.GetMousePosition();
-        if (p != pointer)
+        MoveTo(p);
+        if (clicks is { Holding: true }) ReleaseIfLetGo(p);
+        else
         {
-            pointer = p;
-            pending.Add(new ScriptEvent(0, ScriptAction.Move, p.X, p.Y));
+            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !pointerHeld)) PointerDown(p);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && pointerHeld)) PointerUp(p);
         }
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !pointerHeld)) PointerDown(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && pointerHeld)) PointerUp(p);
 
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
@@ -80,6 +104,26 @@ internal sealed class InputPump
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Add(c);
         wheel += Raylib.GetMouseWheelMove();
         gamepad.Read();
+    }
+
+    void MoveTo(Vector2 p)
+    {
+        if (p == pointer) return;
+        pointer = p;
+        pending.Add(new ScriptEvent(0, ScriptAction.Move, p.X, p.Y));
+    }
+
+    /// <summary>
+    /// raylib's state knows nothing of a press taken from the queue, so its release is looked for in the queue, and
+    /// if the button is up at the server without one there, raylib's pump took it: the press ends here.
+    /// </summary>
+    void ReleaseIfLetGo(Vector2 p)
+    {
+        if (clicks!.StillDown()) return;
+        TakeClicks();
+        if (!clicks.Holding) return;
+        clicks.Forget();
+        PointerUp(p);
     }
 
     void PointerDown(Vector2 p)
@@ -129,6 +173,7 @@ internal sealed class InputPump
     {
         Array.Clear(keyHeld);
         gamepad.Forget();
+        clicks?.Forget();
         pointerHeld = false;
         for (int i = pending.Count - 1; i >= 0; i--)
             if (pending[i].action != ScriptAction.Move) pending.RemoveAt(i);

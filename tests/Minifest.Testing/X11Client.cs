@@ -28,6 +28,8 @@ public sealed class X11Client : IDisposable
     [DllImport(Lib)] static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
     [DllImport(Lib)] static extern byte XKeysymToKeycode(IntPtr display, IntPtr keysym);
     [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool press, ulong delay);
+    [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 
     [DllImport(Lib)]
     static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
@@ -127,9 +129,25 @@ public sealed class X11Client : IDisposable
     {
         uint code = XKeysymToKeycode(display, XStringToKeysym(keysym));
         XTestFakeKeyEvent(display, code, true, 0);
-        XFlush(display);
-        Thread.Sleep(holdMs);
+        if (holdMs > 0)
+        {
+            XFlush(display);
+            Thread.Sleep(holdMs);
+        }
         XTestFakeKeyEvent(display, code, false, 0);
+        XFlush(display);
+    }
+
+    /// <summary>
+    /// A left click with no hold at a point of the screen: the pointer moves there, and the press and the release
+    /// go out together, as a touchpad tap does, so the window gets both in one read.
+    /// </summary>
+    public void QuickClick(int screenX, int screenY)
+    {
+        const int CurrentScreen = -1;
+        XTestFakeMotionEvent(display, CurrentScreen, screenX, screenY, 0);
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XTestFakeButtonEvent(display, 1, false, 0);
         XFlush(display);
     }
 
