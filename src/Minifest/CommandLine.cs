@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Minifest;
 
+using Minifest.Attract;
 using Minifest.Autoplay;
 using Minifest.Content;
 using Minifest.Engine.Audio;
@@ -114,7 +115,9 @@ public static class CommandLine
         });
         AudioListener.volume = UserSettings.StoredVolume;
         using var autoplay = StartAutoplay(o);
+        using var attract = StartAttract(o, autoplay);
         if (autoplay != null) host.BeforeFrame = autoplay.BeforeFrame;
+        else if (attract != null) host.BeforeFrame = attract.BeforeFrame;
         double limit = o.seconds ?? double.PositiveInfinity;
         while (host.Loop.UnscaledTime < limit - 1e-9 && !signals.Received && host.Frame()) { }
         if (signals.Received) Log.Info("quit signal received");
@@ -126,4 +129,8 @@ public static class CommandLine
     /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
     public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
         o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
+
+    /// <summary>The demo on an idle home display, unless it is turned off or the game already plays itself.</summary>
+    public static AttractMode? StartAttract(LaunchOptions o, AutoplaySession? autoplay) =>
+        autoplay == null && !o.noAttract ? new AttractMode(o.seed) : null;
 }

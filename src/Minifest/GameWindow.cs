@@ -13,6 +13,7 @@ public static class GameWindow
     {
         // A self-playing run records what its hands press (the window's own input is not the run's).
         using var autoplay = CommandLine.StartAutoplay(o);
+        using var attract = CommandLine.StartAttract(o, autoplay);
         int code = DesktopHost.Run(new DesktopOptions
         {
             Scenes = GameScenes.Catalog(o.sceneAfterBoot),
@@ -27,7 +28,9 @@ public static class GameWindow
             Signals = signals,
             Fullscreen = UserSettings.StoredFullscreen,
             Volume = UserSettings.StoredVolume,
-            BeforeFrame = autoplay == null ? null : (_, time) => autoplay.BeforeFrame(time),
+            BeforeFrame = autoplay != null ? (_, time) => autoplay.BeforeFrame(time)
+                : attract != null ? (_, time) => attract.BeforeFrame(time)
+                : null,
         });
         autoplay?.Finish();
         return code;

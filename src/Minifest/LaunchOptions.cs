@@ -18,6 +18,7 @@ public sealed class LaunchOptions
     public int fps = 60;
     public bool help;
     public bool version;
+    public bool noAttract;
     public AutoplayStyle? autoplay;
 
     /// <summary>The build index --scene names, found in the mode registry; null for the normal flow.</summary>
@@ -45,6 +46,7 @@ public static class ArgParser
           --fps N                headless frame rate (default 60)
           --autoplay [good|careless]  the game plays itself through the player's controls (default good);
                                  the log gets a line per finished level and a table per scene on quit
+          --no-attract           no demo after 30 s untouched on a home display (--autoplay has none either)
           --version              the game's version
           --help                 this text
         """;
@@ -65,6 +67,7 @@ public static class ArgParser
                 case "--headless": o.headless = true; break;
                 case "--help" or "-h": o.help = true; break;
                 case "--version": o.version = true; break;
+                case "--no-attract": o.noAttract = true; break;
                 case "--seconds":
                     o.seconds = ParseDouble(a, Value());
                     if (o.seconds < 0) throw new UsageException("--seconds must not be negative");

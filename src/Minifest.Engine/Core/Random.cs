@@ -10,6 +10,14 @@ public static class Random
 
     public static void InitState(int seed) => generator.Value = new System.Random(seed);
 
+    /// <summary>Draws from <paramref name="replacement"/> from now on; returns the one it replaces, to put back later untouched.</summary>
+    public static System.Random Use(System.Random replacement)
+    {
+        var previous = generator.Value;
+        generator.Value = replacement;
+        return previous;
+    }
+
     /// <summary>An integer in [min, max); min when max ≤ min.</summary>
     public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
 

@@ -17,6 +17,7 @@ public static class Log
         public string? path;
         public long chars;
         public bool toConsole = true;
+        public bool quiet;
     }
 
     readonly record struct Sink(int thread, Action<LogLevel, string> listener);
@@ -30,6 +31,13 @@ public static class Log
     {
         get => Targets.Value.toConsole;
         set => Targets.Value.toConsole = value;
+    }
+
+    /// <summary>While set, the run's info and warning lines are dropped (errors are always written).</summary>
+    public static bool Quiet
+    {
+        get => Targets.Value.quiet;
+        set => Targets.Value.quiet = value;
     }
 
     /// <summary>
@@ -107,6 +115,8 @@ public static class Log
     // log in the frame (a bot that sees a box says so every step).
     static void Write(LogLevel level, string message)
     {
+        var target = Targets.Value;
+        if (target.quiet && level != LogLevel.Error) return;
         string prefix = level switch
         {
             LogLevel.Warning => "WARN  ",
@@ -114,7 +124,6 @@ public static class Log
             _ => "INFO  ",
         };
         var run = RunContext.Current;
-        var target = Targets.Value;
         lock (Gate)
         {
             if (target.toConsole)

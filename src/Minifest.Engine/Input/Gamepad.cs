@@ -55,8 +55,11 @@ public sealed class GamepadState
     /// <summary>The left stick after the dead zone: x right, y up, each -1..1.</summary>
     public Vector2 stick { get; private set; }
 
+    internal long touches;
+
     public void ButtonDown(GamepadButton b)
     {
+        touches++;
         int i = (int)b;
         if (held[i]) return;
         held[i] = pressed[i] = true;
@@ -65,6 +68,7 @@ public sealed class GamepadState
 
     public void ButtonUp(GamepadButton b)
     {
+        touches++;
         int i = (int)b;
         if (!held[i]) return;
         held[i] = false;
@@ -91,6 +95,21 @@ public sealed class GamepadState
             ? (held[(int)GamepadButton.DPadRight] ? 1f : 0f) - (held[(int)GamepadButton.DPadLeft] ? 1f : 0f)
             : (held[(int)GamepadButton.DPadUp] ? 1f : 0f) - (held[(int)GamepadButton.DPadDown] ? 1f : 0f);
         return pad != 0f ? pad : horizontal ? stick.X : stick.Y;
+    }
+
+    /// <summary>A button is held or the stick is out of its dead zone.</summary>
+    internal bool IsTouched => stick != Vector2.Zero || Array.IndexOf(held, true) >= 0;
+
+    /// <summary>Forgets the pad's buttons and the arrows its stick holds, without a release.</summary>
+    internal void Swallow()
+    {
+        Array.Clear(held);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(keyHeld);
+        Array.Clear(keyPressed);
+        Array.Clear(keyReleased);
+        stickLeft = stickRight = stickUp = stickDown = false;
     }
 
     internal void EndFrame()

@@ -25,6 +25,7 @@ public sealed class InputState
 
     public void PointerDown(float x, float y)
     {
+        touches++;
         pointerWindow = new Vector2(x, y);
         if (!pointerHeld) pointerPressed = true;
         pointerHeld = true;
@@ -32,6 +33,7 @@ public sealed class InputState
 
     public void PointerUp(float x, float y)
     {
+        touches++;
         pointerWindow = new Vector2(x, y);
         if (pointerHeld) pointerReleased = true;
         pointerHeld = false;
@@ -39,12 +41,14 @@ public sealed class InputState
 
     public void KeyDown(KeyCode k)
     {
+        touches++;
         if (!keyHeld[(int)k]) keyPressed[(int)k] = true;
         keyHeld[(int)k] = true;
     }
 
     public void KeyUp(KeyCode k)
     {
+        touches++;
         if (keyHeld[(int)k]) keyReleased[(int)k] = true;
         keyHeld[(int)k] = false;
     }
@@ -53,6 +57,30 @@ public sealed class InputState
     public Vector2 PointerWindowPosition => pointerWindow;
     /// <summary>Held on the keyboard (the pad's keys are not counted here: this is what the host fed in).</summary>
     public bool IsKeyHeld(KeyCode k) => keyHeld[(int)k];
+
+    long touches;
+
+    /// <summary>
+    /// Counts every press and release fed in, of the pointer, a key or a pad button, held or not: whoever feeds
+    /// input of their own can tell a player's from theirs by comparing the count before and after they fed.
+    /// </summary>
+    public long Touches => touches + Gamepad.touches;
+
+    /// <summary>A pad button is held or the stick is out of its dead zone.</summary>
+    public bool IsPadTouched => Gamepad.IsTouched;
+
+    /// <summary>The pointer or a key is held down.</summary>
+    public bool IsAnythingHeld => pointerHeld || Array.IndexOf(keyHeld, true) >= 0;
+
+    /// <summary>Drops this frame's input and lets go of everything without a release, so no one sees it.</summary>
+    public void Swallow()
+    {
+        pointerHeld = pointerPressed = pointerReleased = false;
+        Array.Clear(keyHeld);
+        Array.Clear(keyPressed);
+        Array.Clear(keyReleased);
+        Gamepad.Swallow();
+    }
 
     /// <summary>Clears this frame's edges once the engine has read them.</summary>
     internal void EndFrame()

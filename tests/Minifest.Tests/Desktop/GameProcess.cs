@@ -48,6 +48,7 @@ sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Minifest.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
+        start.ArgumentList.Add("--no-attract");
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };

@@ -75,8 +75,11 @@ public class CrossingTests
         Assert.Equal(1, run.Sounds.CountOf("pDie"));
         Assert.Equal(1, run.Sounds.CountOf(GlassBridgeSounds.ShatterName));
         Assert.False(run.ControlsShown);
-        Assert.True(Vorn_Manager.Instance!.panelFail!.activeSelf);
         Assert.Equal(GlassBridgeMode.GlassBroke, run.Game.failReason);
+        // The fall is watched first, beside the bridge: the card comes 1.5 s after the break.
+        var rig = Minifest.Shell.Camera.Vorn_Camera.instance!;
+        Assert.Equal(run.Game.fallShot, rig.distance);
+        Assert.False(Vorn_Manager.Instance!.panelFail!.activeSelf);
 
         // Later presses start nothing; the shatter shows for one second; the player drops into the depths.
         int jumps = run.Game.jumpCount;
@@ -88,7 +91,10 @@ public class CrossingTests
         Assert.True(run.Game.fxGlass.activeSelf);
         run.host.RunSeconds(0.2);
         Assert.False(run.Game.fxGlass.activeSelf);
-        run.host.RunSeconds(3);
+        Assert.False(Vorn_Manager.Instance.panelFail.activeSelf);
+        Assert.True(run.host.RunUntil(() => Vorn_Manager.Instance.panelFail.activeSelf, 1));
+        Assert.Equal(1.5, run.host.Loop.UnscaledTime - broke, 0.1);
+        run.host.RunSeconds(2);
         Assert.True(run.Player.transform.position.Y < GlassBridgeScene.DepthY + 1f);
         run.Game.OnVictory();
         Assert.Equal(1, run.Fails);

@@ -25,12 +25,16 @@ public class FlowTests
         run.Start();
         Assert.False(Vorn_Manager.Instance!.IsHomeShown);
         Assert.Equal(Vector3.Zero, run.Player.transform.eulerAngles);
-        Facing.Assert(rig.rotaRun, rig.transform);
+        // The reveal is watched from high over the bridge; the buttons come with the view down the rows.
+        Facing.Assert(game.revealTurn, rig.transform);
+        Assert.Equal(game.revealShot, rig.distance);
         Assert.True(game.objWatch!.activeSelf);
         // A second tap during the reveal starts nothing more.
         game.Button_Start();
         Assert.True(run.host.RunUntil(() => run.ControlsShown, run.Rows + 1.1));
         Assert.False(game.objWatch.activeSelf);
+        Facing.Assert(rig.rotaRun, rig.transform);
+        Assert.Equal(rig.distanceRun, rig.distance);
         for (int i = 0; i < run.Rows; i++)
             Assert.True(game.listRow[i].left!.isExplosive ^ game.listRow[i].right!.isExplosive);
         run.host.RunSeconds(2);

@@ -8,7 +8,8 @@ using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 
 /// <summary>The booted game standing in the glass-bridge scene, with handles on its controller, player and sounds.</summary>
-public sealed class GlassBridgeRun() : ModeRun<Vorn_GlassBridge>(GameScenes.GlassBridge, GameMode.Bridge)
+public sealed class GlassBridgeRun(int width = 1280, int height = 720)
+    : ModeRun<Vorn_GlassBridge>(GameScenes.GlassBridge, GameMode.Bridge, width: width, height: height)
 {
     /// <summary>How long the last watched reveal took from the tap to the buttons.</summary>
     public double lastRevealSeconds;

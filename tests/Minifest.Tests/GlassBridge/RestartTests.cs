@@ -19,7 +19,8 @@ public class RestartTests
             run.JumpAndLand(holds[0]);
             run.host.PressKey(holds[1] ? KeyCode.D : KeyCode.A);
             Assert.True(run.host.RunUntil(() => run.Fails == attempt, 1));
-            run.host.RunSeconds(0.5);
+            // The restart is on the fail card, which comes once the fall has been seen.
+            Assert.True(run.host.RunUntil(() => Vorn_Manager.Instance!.panelFail!.activeSelf, 2));
 
             Vorn_Manager.Instance!.Button_Level_Restart();
             run.host.RunSeconds(1.1);

@@ -19,7 +19,15 @@ public static class Overlays
         BuildReview(root, canvas);
         BuildPause(root, canvas);
         BuildToast(root, canvas);
+        BuildDemoBand(root, canvas);
         root.AddComponent<PlayerSettings>();
+    }
+
+    static void BuildDemoBand(GameObject root, Transform canvas)
+    {
+        var band = UiKit.Box(canvas, "Demo Band", Place.StripAbove(96, 84), UiKit.Ink.WithAlpha(0.8f), 0f, blocks: false);
+        UiKit.Label(band.transform, DemoBand.Caption, Place.Fill(6), 40, UiKit.Gold);
+        root.AddComponent<DemoBand>().band = band.gameObject;
     }
 
     static void BuildToast(GameObject root, Transform canvas)

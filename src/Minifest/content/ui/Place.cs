@@ -24,6 +24,9 @@ public readonly record struct Place(Vector2 anchorMin, Vector2 anchorMax, Vector
     /// <summary>A strip across the bottom of the parent.</summary>
     public static Place BottomStrip(float height) => new(new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, height));
 
+    /// <summary>A strip across the parent, <paramref name="y"/> above its bottom edge.</summary>
+    public static Place StripAbove(float y, float height) => new(new(0, 0), new(1, 0), new(0.5f, 0), new(0, y), new(0, height));
+
     public void ApplyTo(UiRect r)
     {
         r.anchorMin = anchorMin;

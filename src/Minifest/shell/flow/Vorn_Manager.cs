@@ -99,6 +99,7 @@ public class Vorn_Manager : Behaviour
             panelVictory?.SetActive(false);
             return;
         }
+        if (DemoCutoff.Active) return;
         CreditWin();
         Cam_Set(true);
         StartCoroutine(IE_Victory(_time));
@@ -130,6 +131,7 @@ public class Vorn_Manager : Behaviour
 
     public void Fail_Show(bool _b)
     {
+        if (_b && DemoCutoff.Active) return;
         Cam_Set(_b);
         panelFail?.SetActive(_b);
     }

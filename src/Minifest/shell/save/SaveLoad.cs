@@ -53,6 +53,9 @@ public class SaveLoad : Behaviour
     /// <summary>The record's revision that the last save wrote.</summary>
     [NonSerialized] int savedRevision = -1;
 
+    /// <summary>What the last save wrote.</summary>
+    [NonSerialized] string? savedText;
+
     /// <summary>The scene a tool run asked for (--scene), played after boot instead of the record's mode.</summary>
     public int? sceneAfterBoot;
 
@@ -98,6 +101,21 @@ public class SaveLoad : Behaviour
         SceneManager.LoadScene(sceneAfterBoot ?? userData.mode);
     }
 
+    /// <summary>A copy of the record as it stands (a demo plays on the live one and puts this back).</summary>
+    public string CopyOfRecord() => Json.ToJson(userData);
+
+    /// <summary>Puts back a copy taken by <see cref="CopyOfRecord"/>; it is what the disk holds already, so it is not written again.</summary>
+    public void PutBack(string copy)
+    {
+        if (!Json.TryFromJson<UserData>(copy, out var before, out string? error))
+        {
+            Log.Error("put back record: " + error);
+            return;
+        }
+        userData = before;
+        if (copy == savedText) savedRevision = record.Revision;
+    }
+
     public static string Stamp(DateTime t) => Clock.Format(t, TimePattern);
 
     // Months count 31 days each, so a year must weigh at least 12 × 31 = 372 for 1 January to follow 31 December.
@@ -124,9 +142,10 @@ public class SaveLoad : Behaviour
     /// <summary>Writes the record: on a worker when <paramref name="now"/> is false, else before it returns (pause, quit).</summary>
     void Game_Save(bool now = true)
     {
-        if (!isLoad) return;
+        if (!isLoad || DemoCutoff.Active) return;
         string text = Json.ToJson(userData);
         savedRevision = record.Revision;
+        savedText = text;
         Log.Info("save game: " + text);
         Prefs.SetString(KEY.GAME_DATA, text);
         if (now) Prefs.Save();
@@ -156,7 +175,7 @@ public class SaveLoad : Behaviour
 
     public void ShowTheReview()
     {
-        if (userData.isReview) return;
+        if (userData.isReview || DemoCutoff.Active) return;
         StartCoroutine(StartTheReview());
         userData.isReview = true;
         record.NoteChange();

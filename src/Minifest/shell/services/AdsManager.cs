@@ -6,6 +6,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Routines;
+using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell;
 
@@ -95,7 +96,7 @@ public class AdsManager : Behaviour
 
     public void ShowInterstitial(bool isShow)
     {
-        if (Record?.isNoAds == true || !isShow) return;
+        if (Record?.isNoAds == true || !isShow || DemoCutoff.Active) return;
         if (timeWatchAdsInter < time_ads) return;
         try
         {
@@ -157,6 +158,7 @@ public class AdsManager : Behaviour
     /// <summary>Shows a rewarded ad; <paramref name="_action"/> runs once after it closes, only if the reward was granted.</summary>
     public bool Show_Reward_Ads(Action _action, string _placement)
     {
+        if (DemoCutoff.Active) return false;
         try
         {
             Telemetry?.Event_Ads_Reward_Click(_placement);
@@ -224,7 +226,7 @@ public class AdsManager : Behaviour
 
     public void ShowBanner()
     {
-        if (isBannerShowing || Record?.isNoAds == true) return;
+        if (isBannerShowing || Record?.isNoAds == true || DemoCutoff.Active) return;
         Network.ShowBanner(BannerUnit);
         isBannerShowing = true;
     }

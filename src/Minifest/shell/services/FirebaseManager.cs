@@ -6,6 +6,7 @@ namespace Minifest.Shell.Services;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Routines;
+using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell;
 
@@ -148,35 +149,46 @@ public class FirebaseManager : Behaviour
         return value;
     }
 
+    // A demo's play is nobody's: it sends nothing.
+    static void Send(string name, params AnalyticsParameter[] parameters)
+    {
+        if (!DemoCutoff.Active) Analytics.LogEvent(name, parameters);
+    }
+
+    static void SetProperty(string name, string value)
+    {
+        if (!DemoCutoff.Active) Analytics.SetUserProperty(name, value);
+    }
+
     static AnalyticsParameter P(string name, long v) => AnalyticsParameter.Of(name, v);
     static AnalyticsParameter P(string name, string v) => AnalyticsParameter.Of(name, v);
 
-    public void Event_Level_Start(string _modeName, int _modeCount) => Analytics.LogEvent("startLevel_" + _modeName, P("playCount", _modeCount));
-    public void Event_Level_Win(string _modeName, int _modeCount) => Analytics.LogEvent("winLevel_" + _modeName, P("playCount", _modeCount));
-    public void Event_Level_Fail(string _modeName, int _modeCount) => Analytics.LogEvent("failLevel_" + _modeName, P("playCount", _modeCount));
-    public void Event_Ads_Inter_Click() => Analytics.LogEvent("ads_inter_click");
-    public void Event_Ads_Inter_Show() => Analytics.LogEvent("ads_inter_show");
-    public void Event_Ads_Inter_Fail(int _errorCode) => Analytics.LogEvent("ads_inter_fail", P("errormsg", _errorCode));
-    public void Event_Ads_Inter_Load() => Analytics.LogEvent("ads_inter_load");
-    public void Event_Ads_Reward_Click(string _placement) => Analytics.LogEvent("ads_reward_click", P("placement", _placement));
-    public void Event_Ads_Reward_Show(string _placement) => Analytics.LogEvent("ads_reward_show", P("placement", _placement));
-    public void Event_Ads_Reward_Complete(string _placement) => Analytics.LogEvent("ads_reward_complete", P("placement", _placement));
-    public void Event_Ads_Reward_Offer(string _placement) => Analytics.LogEvent("ads_reward_offer", P("placement", _placement));
-    public void Event_Ads_Reward_Fail(string _placement, int _errorCode) => Analytics.LogEvent("ads_reward_fail", P("placement", _placement), P("errormsg", _errorCode));
-    public void Event_Level_Start(int _level, int _current_gold) => Analytics.LogEvent("level_start", P("level", _level), P("current_gold", _current_gold));
-    public void Event_Level_Complete(int _level, int _timeplayed) => Analytics.LogEvent("level_complete", P("level", _level), P("timeplayed", _timeplayed));
-    public void Event_Level_Fail(int _level, int _failcount) => Analytics.LogEvent("level_fail", P("level", _level), P("failcount", _failcount));
+    public void Event_Level_Start(string _modeName, int _modeCount) => Send("startLevel_" + _modeName, P("playCount", _modeCount));
+    public void Event_Level_Win(string _modeName, int _modeCount) => Send("winLevel_" + _modeName, P("playCount", _modeCount));
+    public void Event_Level_Fail(string _modeName, int _modeCount) => Send("failLevel_" + _modeName, P("playCount", _modeCount));
+    public void Event_Ads_Inter_Click() => Send("ads_inter_click");
+    public void Event_Ads_Inter_Show() => Send("ads_inter_show");
+    public void Event_Ads_Inter_Fail(int _errorCode) => Send("ads_inter_fail", P("errormsg", _errorCode));
+    public void Event_Ads_Inter_Load() => Send("ads_inter_load");
+    public void Event_Ads_Reward_Click(string _placement) => Send("ads_reward_click", P("placement", _placement));
+    public void Event_Ads_Reward_Show(string _placement) => Send("ads_reward_show", P("placement", _placement));
+    public void Event_Ads_Reward_Complete(string _placement) => Send("ads_reward_complete", P("placement", _placement));
+    public void Event_Ads_Reward_Offer(string _placement) => Send("ads_reward_offer", P("placement", _placement));
+    public void Event_Ads_Reward_Fail(string _placement, int _errorCode) => Send("ads_reward_fail", P("placement", _placement), P("errormsg", _errorCode));
+    public void Event_Level_Start(int _level, int _current_gold) => Send("level_start", P("level", _level), P("current_gold", _current_gold));
+    public void Event_Level_Complete(int _level, int _timeplayed) => Send("level_complete", P("level", _level), P("timeplayed", _timeplayed));
+    public void Event_Level_Fail(int _level, int _failcount) => Send("level_fail", P("level", _level), P("failcount", _failcount));
     public void Event_Earn_Virtual_Currency(int _value, string _source) =>
-        Analytics.LogEvent("earn_virtual_currency", P("virtual_currency_name", "Gold"), P("value", _value), P("source", _source));
+        Send("earn_virtual_currency", P("virtual_currency_name", "Gold"), P("value", _value), P("source", _source));
     public void Event_Spend_Virtual_Currency(int _value, string _item_name) =>
-        Analytics.LogEvent("spend_virtual_currency", P("virtual_currency_name", "Gold"), P("value", _value), P("item_name", _item_name));
+        Send("spend_virtual_currency", P("virtual_currency_name", "Gold"), P("value", _value), P("item_name", _item_name));
 
     public void Event_Checkpoint(string _result, int _lv)
     {
         if (record == null) return;
         var fd = record.Data.firebaseData;
         string name = "checkpoint_" + (fd.checkpoint <= 9 ? "0" : "") + fd.checkpoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Analytics.LogEvent(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Send(name, P("position", _result + _lv.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         fd.checkpoint = Saturating.Increment(fd.checkpoint);
         record.NoteChange();
     }
@@ -194,7 +206,7 @@ public class FirebaseManager : Behaviour
         Property_CheckpointPassed(_level);
     }
 
-    public void Retent_Type(int day) => Analytics.SetUserProperty("retent_type", day.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    public void Days_Played(int day) => Analytics.SetUserProperty("days_played", day.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    public void Property_CheckpointPassed(int _maxlevel) => Analytics.SetUserProperty("checkpoint_passed", _maxlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Retent_Type(int day) => SetProperty("retent_type", day.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Days_Played(int day) => SetProperty("days_played", day.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Property_CheckpointPassed(int _maxlevel) => SetProperty("checkpoint_passed", _maxlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -14,6 +14,7 @@ using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Storage;
+using Minifest.Modes.Kit;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
@@ -63,7 +64,7 @@ public class MemoryController : GameControl
     [NonSerialized] Quaternion playerTurn;
 
     /// <summary>Shows the found pairs against the deck's pairs while the table is armed.</summary>
-    public PairsCounter? pairsCounter;
+    public CountPill? pairsCounter;
     /// <summary>Fits the grid and the card camera to the window's shape.</summary>
     public CardTable? table;
 

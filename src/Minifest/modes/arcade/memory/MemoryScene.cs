@@ -56,7 +56,7 @@ public static class MemoryScene
 
         var canvas = UiKit.Canvas("Memory Canvas", null, 0).transform;
         game.panelStart = TapToStartPanel.Build(canvas, mode, game.Button_TapToStart);
-        game.pairsCounter = PairsPill(canvas);
+        game.pairsCounter = CountPill.Build(canvas, "PAIRS", MemoryController.SmallDeck, UiKit.Mint);
 
         var highlight = game.gameObject.AddComponent<MemoryHighlight>();
         highlight.game = game;
@@ -69,16 +69,6 @@ public static class MemoryScene
         table.cam = game.camGame;
         table.fit = game.camGame.GetComponent<CameraFit>();
         table.rig = game.camGame.GetComponent<Vorn_Camera>();
-    }
-
-    static PairsCounter PairsPill(Transform canvas)
-    {
-        var value = ArcadeHud.Pill(canvas, "PAIRS", "0/" + MemoryController.SmallDeck, UiKit.Mint);
-        var pill = value.transform.parent!.gameObject;
-        var counter = pill.AddComponent<PairsCounter>();
-        counter.value = value;
-        pill.SetActive(false);
-        return counter;
     }
 
     /// <summary>The stage and its curtains; returns the card wall's pieces, which the table fits to the window.</summary>

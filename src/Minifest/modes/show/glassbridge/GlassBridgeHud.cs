@@ -5,6 +5,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The bridge's screen: the title card on the home overlay, the "watch" card while the rows light, and the two
@@ -19,6 +20,7 @@ static class GlassBridgeHud
         public GameObject controls = null!;
         public UiButton left = null!;
         public UiButton right = null!;
+        public CountPill rows = null!;
     }
 
     public static Parts Build(Vorn_GlassBridge game)
@@ -33,6 +35,7 @@ static class GlassBridgeHud
         parts.left = JumpButton(parts.controls.transform, "← LEFT", 0.25f, game.Button_Left, KeyCode.A, KeyCode.LeftArrow);
         parts.right = JumpButton(parts.controls.transform, "RIGHT →", 0.75f, game.Button_Right, KeyCode.D, KeyCode.RightArrow);
         parts.controls.SetActive(false);
+        parts.rows = CountPill.Build(canvas, "ROW", GlassBridgeScene.RowCount, UiKit.Sky);
         return parts;
     }
 

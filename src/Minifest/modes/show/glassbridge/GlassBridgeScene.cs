@@ -52,6 +52,11 @@ public static class GlassBridgeScene
         game.panelHome = hud.title;
         game.objWatch = hud.watch;
         game.panelControl = hud.controls;
+        game.rowCounter = hud.rows;
+        game.revealShot = RevealOffset;
+        game.revealTurn = new Vector3(58f, 0f, 0f);
+        game.fallShot = new Vector3(5f, 3f, -1f);
+        game.fallTurn = new Vector3(30f, -79f, 0f);
 
         game.player = Player();
         ShowCamera(game.player.transform);
@@ -148,6 +153,9 @@ public static class GlassBridgeScene
         PlayerMarker.Attach(body);
         return Humanoid.AddPlayer(body);
     }
+
+    /// <summary>From the player at the start: 18 up over the first row, looking down 58 degrees onto the middle of the bridge.</summary>
+    static readonly Vector3 RevealOffset = new(0f, 18f, 0.4f);
 
     /// <summary>Start shot: behind the player with the bridge ahead; play shot: higher, looking down the rows; end shot: in front of the winner.</summary>
     static void ShowCamera(Transform player) => ShowCameraRig.Build(player, new CameraShots(

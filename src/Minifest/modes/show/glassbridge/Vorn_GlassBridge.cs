@@ -5,6 +5,7 @@ namespace Minifest.Modes.Show.GlassBridge;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
+using Minifest.Engine.Mathematics;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Tweens;
 using Minifest.Modes.Kit;
@@ -28,8 +29,10 @@ public class Vorn_GlassBridge : GameControl
     public const float RevealStep = 1f;
     public const float FxTime = 1f;
     public const float VictoryDelay = 3f;
+    /// <summary>The fail card waits this long, so the player sees the fall it reports.</summary>
+    public const float FailCardDelay = 1.5f;
 
-    static readonly WaitForSeconds StepWait = new(RevealStep), FxWait = new(FxTime);
+    static readonly WaitForSeconds StepWait = new(RevealStep), FxWait = new(FxTime), FailCardWait = new(FailCardDelay);
 
     public GameObject? panelHome;
     public GameObject? panelControl;
@@ -45,6 +48,15 @@ public class Vorn_GlassBridge : GameControl
 
     /// <summary>"Watch the glass!": up while the rows light, so the wait for the buttons reads as part of the game.</summary>
     public GameObject? objWatch;
+    /// <summary>The rows crossed so far of the bridge's, shown with the jump buttons.</summary>
+    public CountPill? rowCounter;
+    /// <summary>
+    /// The reveal's shot, an offset from the player and a turn: high over the middle of the bridge, looking down,
+    /// so the far rows light as large as the near ones and no platform stands in front of them.
+    /// </summary>
+    public Vector3 revealShot, revealTurn;
+    /// <summary>The fall's shot: beside the bridge, clear of the platforms, following the falling player down into the drop.</summary>
+    public Vector3 fallShot, fallTurn;
 
     [NonSerialized] Action? landed;
 
@@ -69,6 +81,8 @@ public class Vorn_GlassBridge : GameControl
         isJump = true;
         jumpCount = 0;
         isFinish = false;
+        rowCounter?.gameObject.SetActive(false);
+        rowCounter?.Show(0, listRow.Length);
         foreach (var row in listRow)
         {
             row.left?.OnStart();
@@ -82,7 +96,7 @@ public class Vorn_GlassBridge : GameControl
         if (panelHome is not { activeSelf: true }) return;
         panelHome.SetActive(false);
         Vorn_Manager.Instance?.Home_Show(false);
-        Vorn_Camera.instance?.Show_RunGame();
+        Shot(revealShot, revealTurn);
         StartCoroutine(IE_Glass_Show());
         player?.Rotate_FaceOff();
     }
@@ -97,7 +111,18 @@ public class Vorn_GlassBridge : GameControl
             yield return StepWait;
         }
         objWatch?.SetActive(false);
+        Vorn_Camera.instance?.Show_RunGame();
         panelControl?.SetActive(true);
+        rowCounter?.gameObject.SetActive(true);
+    }
+
+    /// <summary>A shot of this mode's own on the show camera: it follows the player at the offset, turned so.</summary>
+    static void Shot(Vector3 offset, Vector3 turn)
+    {
+        if (Vorn_Camera.instance is not { } rig) return;
+        rig.Show_RunGame();
+        rig.distance = offset;
+        rig.transform.rotation = Quat.Euler(turn);
     }
 
     public void Button_Left() => Jump(left: true);
@@ -132,7 +157,11 @@ public class Vorn_GlassBridge : GameControl
         isJump = true;
         if (player == null) return;
         if (isFinish) player.State_Win_Glass();
-        else player.State_Idle();
+        else
+        {
+            player.State_Idle();
+            rowCounter?.Show(jumpCount, listRow.Length);
+        }
     }
 
     public override void Fx_Glass(Transform _trans)
@@ -157,6 +186,7 @@ public class Vorn_GlassBridge : GameControl
         Vorn_Camera.instance?.Show_EndGame();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.fxFirework);
         fxWin?.SetActive(true);
+        rowCounter?.gameObject.SetActive(false);
         Vorn_Manager.Instance?.Victory_Show(true, VictoryDelay);
     }
 
@@ -166,6 +196,14 @@ public class Vorn_GlassBridge : GameControl
         failReason = GlassBridgeMode.GlassBroke;
         base.OnFail();
         panelControl?.SetActive(false);
+        rowCounter?.gameObject.SetActive(false);
+        Shot(fallShot, fallTurn);
+        StartCoroutine(IE_FailCard());
+    }
+
+    IEnumerator IE_FailCard()
+    {
+        yield return FailCardWait;
         Vorn_Manager.Instance?.Fail_Show(true);
     }
 
