@@ -1,5 +1,6 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest;
 
