@@ -44,7 +44,6 @@ public sealed class AutoplaySession : IDisposable
         onCraft = OnCraft;
         onScene = OnScene;
         CraftMode.RunEnded += onCraft;
-        SceneManager.sceneLoaded += onScene;
     }
 
     /// <summary>Prepares the input of the frame that starts at <paramref name="time"/> (the host's before-frame hook).</summary>
@@ -53,6 +52,8 @@ public sealed class AutoplaySession : IDisposable
         var loop = EngineLoop.Require();
         if (driver == null)
         {
+            // Scene loads are the running loop's notices; a window host starts its loop after this session exists.
+            SceneManager.sceneLoaded += onScene;
             driver = new AutoplayDriver(loop, style, seed, modes);
             if (recorder != null) driver.Hands.Fed = recorder.Input;
         }
