@@ -4,6 +4,7 @@ using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest;
 
+[Collection(ProcessWideCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]
