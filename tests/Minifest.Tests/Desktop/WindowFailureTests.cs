@@ -47,6 +47,9 @@ public class WindowFailureTests
         {
             server.Kill();
             server.WaitForExit(5000);
+            // A killed server leaves its lock and socket behind, and a hundred leaked runs use up the range.
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
         }
     }
 
