@@ -40,8 +40,6 @@ public sealed class AutoplaySession : IDisposable
         if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
         onCraft = OnCraft;
         onScene = OnScene;
-        Craft_GameManager.RunEnded += onCraft;
-        SceneManager.sceneLoaded += onScene;
     }
 
     /// <summary>Prepares the input of the frame that starts at <paramref name="time"/> (the host's before-frame hook).</summary>
@@ -50,6 +48,9 @@ public sealed class AutoplaySession : IDisposable
         var loop = EngineLoop.Require();
         if (driver == null)
         {
+            // The run's notices exist once its host runs the loop (a window opens after the session is made).
+            Craft_GameManager.RunEnded += onCraft;
+            SceneManager.sceneLoaded += onScene;
             driver = new AutoplayDriver(loop, style, seed);
             if (recorder != null) driver.Hands.Fed = recorder.Input;
         }
@@ -100,8 +101,11 @@ public sealed class AutoplaySession : IDisposable
 
     public void Dispose()
     {
-        Craft_GameManager.RunEnded -= onCraft;
-        SceneManager.sceneLoaded -= onScene;
+        if (driver != null)
+        {
+            Craft_GameManager.RunEnded -= onCraft;
+            SceneManager.sceneLoaded -= onScene;
+        }
         driver?.Dispose();
         health.Dispose();
         telemetry.Dispose();
