@@ -1,6 +1,7 @@
 namespace Minifest.Autoplay;
 
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Scenes;
@@ -19,6 +20,7 @@ public sealed class AutoplaySession : IDisposable
 
     readonly AutoplayStyle style;
     readonly int seed;
+    readonly ModeCatalog modes;
     readonly AutoplayRecorder? recorder;
     readonly TelemetryTail telemetry;
     readonly AutoplayHealth health = new();
@@ -32,10 +34,11 @@ public sealed class AutoplaySession : IDisposable
 
     public AutoplaySummary Summary { get; } = new();
 
-    public AutoplaySession(AutoplayStyle style, int seed, string? recordPath = null)
+    public AutoplaySession(AutoplayStyle style, int seed, ModeCatalog modes, string? recordPath = null)
     {
         this.style = style;
         this.seed = seed;
+        this.modes = modes;
         telemetry = new TelemetryTail(DataFolder.File("analytics.jsonl"));
         if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
         onCraft = OnCraft;
@@ -49,9 +52,9 @@ public sealed class AutoplaySession : IDisposable
         if (driver == null)
         {
             // The run's notices exist once its host runs the loop (a window opens after the session is made).
-            Craft_GameManager.RunEnded += onCraft;
+            CraftMode.RunEnded += onCraft;
             SceneManager.sceneLoaded += onScene;
-            driver = new AutoplayDriver(loop, style, seed);
+            driver = new AutoplayDriver(loop, style, seed, modes);
             if (recorder != null) driver.Hands.Fed = recorder.Input;
         }
         recorder?.Frame(time, (float)(time - loop.UnscaledTime));
@@ -79,8 +82,8 @@ public sealed class AutoplaySession : IDisposable
         recorder?.Quit();
     }
 
-    static bool AtFirstGamesHome() =>
-        ModeRegistry.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
+    bool AtFirstGamesHome() =>
+        modes.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
 
     void ReadTelemetry()
     {
@@ -103,7 +106,7 @@ public sealed class AutoplaySession : IDisposable
     {
         if (driver != null)
         {
-            Craft_GameManager.RunEnded -= onCraft;
+            CraftMode.RunEnded -= onCraft;
             SceneManager.sceneLoaded -= onScene;
         }
         driver?.Dispose();

@@ -16,7 +16,7 @@ public sealed class AttractModeTests : IDisposable
 {
     readonly ShellRun shell = new();
     readonly HeadlessHost host;
-    readonly AttractMode attract = new(5);
+    readonly AttractMode attract = new(5, ModeRegistry.Modes);
     readonly List<string> lines = new();
     readonly Action<LogLevel, string> keep;
 

@@ -1,8 +1,9 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
 using Minifest.Engine.Hosts;
+using Minifest.Shell;
 using Minifest.Tests.Shell;
 using Minifest;
 
@@ -47,8 +48,8 @@ public class AutoplayCommandLineTests
     public void ASessionMadeBeforeItsHostRunsPlaysAsAWindowRunMakesIt()
     {
         using var shell = new ShellRun();
-        using var session = new AutoplaySession(AutoplayStyle.Good, 3);
-        using var host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 3 });
+        using var session = new AutoplaySession(AutoplayStyle.Good, 3, ModeRegistry.Modes);
+        using var host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = 3 });
         host.BeforeFrame = session.BeforeFrame;
         host.RunSeconds(60);
 

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -45,7 +45,7 @@ public sealed class ShellRun : IDisposable
     /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
     public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720, int framesPerSecond = 60)
     {
-        var scenes = GameScenes.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
+        var scenes = ModeRegistry.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
         host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height, FramesPerSecond = framesPerSecond });
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);

@@ -25,7 +25,7 @@ static class MarbleHud
         var canvas = UiKit.Canvas("Marble Canvas", null, 0).transform;
         var parts = new Parts
         {
-            home = ModeTitle.Build(canvas, mode),
+            home = mode.TitleCard(canvas),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", ClockText.Of(BallDragShoot.TimeLimit), UiKit.Sky);

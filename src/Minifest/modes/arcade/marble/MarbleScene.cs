@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Minifest.Modes.Arcade.Marble;
 
 using Minifest.Content.Character;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
@@ -46,7 +46,7 @@ public static class MarbleScene
         Color.Hex("#FF7A59"), Color.Hex("#5BC0EB"), Color.Hex("#F7C948"), Color.Hex("#3CCF91"), Color.Hex("#8E6CDB"), Color.Hex("#FF8FAB"),
     ];
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         ArcadeStage.Daylight(new Vector3(50, -30, 0), 0.005f);
         var game = new GameObject("BallDragShoot").AddComponent<BallDragShoot>();
@@ -61,7 +61,6 @@ public static class MarbleScene
         game.objBall = BallTemplate();
         game.mats = BallMaterials();
 
-        var mode = ModeRegistry.ByIndex(GameScenes.Marble)!;
         var hud = MarbleHud.Build(mode);
         game.objHome = hud.home;
         game.objPlay = hud.play;

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Minifest.Modes.Show.RedLight;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
