@@ -43,6 +43,7 @@ public sealed class AutoplaySession : IDisposable
         if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
         onCraft = OnCraft;
         onScene = OnScene;
+        CraftMode.RunEnded += onCraft;
     }
 
     /// <summary>Prepares the input of the frame that starts at <paramref name="time"/> (the host's before-frame hook).</summary>
@@ -51,8 +52,7 @@ public sealed class AutoplaySession : IDisposable
         var loop = EngineLoop.Require();
         if (driver == null)
         {
-            // The run's notices exist once its host runs the loop (a window opens after the session is made).
-            CraftMode.RunEnded += onCraft;
+            // Scene loads are the running loop's notices; a window host starts its loop after this session exists.
             SceneManager.sceneLoaded += onScene;
             driver = new AutoplayDriver(loop, style, seed, modes);
             if (recorder != null) driver.Hands.Fed = recorder.Input;
@@ -104,11 +104,8 @@ public sealed class AutoplaySession : IDisposable
 
     public void Dispose()
     {
-        if (driver != null)
-        {
-            CraftMode.RunEnded -= onCraft;
-            SceneManager.sceneLoaded -= onScene;
-        }
+        CraftMode.RunEnded -= onCraft;
+        SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();
         telemetry.Dispose();
