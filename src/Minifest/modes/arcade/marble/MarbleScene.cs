@@ -70,6 +70,9 @@ public static class MarbleScene
         var preview = new GameObject("Aim Preview").AddComponent<AimPreview>();
         preview.game = game;
         preview.dots = AimDots(preview.transform);
+        preview.landing = LandingRing(preview.transform);
+        preview.powerMeter = hud.power;
+        preview.powerFill = hud.powerFill;
 
         game.player = Player();
         ShowCamera(game.player.transform);
@@ -147,6 +150,7 @@ public static class MarbleScene
         body.mass = BallMass;
         body.drag = BallDrag;
         body.isKinematic = true;
+        ball.AddComponent<MarbleBall>();
         return ball;
     }
 
@@ -169,6 +173,16 @@ public static class MarbleScene
             dots[i] = dot.transform;
         }
         return dots;
+    }
+
+    /// <summary>A flat glowing ring on the lane where the aimed throw comes down.</summary>
+    static Transform LandingRing(Transform parent)
+    {
+        var glow = new Material(Color.Hex("#FFD46B"), "Landing") { emission = Color.Hex("#C89A2E") };
+        var ring = CourseKit.Group(parent, "Landing", Vector3.Zero);
+        CourseKit.Piece(ring, "Disc", CourseKit.Drum, Vector3.Zero, new Vector3(2.4f, 0.04f, 2.4f), glow).castShadows = false;
+        ring.gameObject.SetActive(false);
+        return ring;
     }
 
     /// <summary>The player on the deck beside the launch point, facing down the lane.</summary>
