@@ -7,6 +7,7 @@ using Minifest.Shell;
 using Minifest.Tests.Shell;
 using Minifest;
 
+[Collection(ProcessWideCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]
