@@ -2,8 +2,9 @@ using System.Globalization;
 
 namespace Minifest.Bench;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
@@ -54,8 +55,8 @@ static class ArenaMatchBench
         SponsorAdNetwork.Shared = new SponsorAdNetwork();
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = seed, FramesPerSecond = fps });
-            using var driver = new AutoplayDriver(host.Loop, style, seed);
+            using var host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = seed, FramesPerSecond = fps });
+            using var driver = new AutoplayDriver(host.Loop, style, seed, ModeRegistry.Modes);
             host.BeforeFrame = driver.BeforeFrame;
             host.RunUntil(() => Klash_GameManager.Ins is { isGamePlaying: true }, 120);
             double start = host.Loop.UnscaledTime;

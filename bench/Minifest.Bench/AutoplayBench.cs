@@ -1,7 +1,8 @@
 namespace Minifest.Bench;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
 using Minifest.Shell.Services;
@@ -29,8 +30,8 @@ static class AutoplayBench
         Log.ToConsole = false;
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = 1 });
-            using var session = new AutoplaySession(AutoplayStyle.Good, 1);
+            using var host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = 1 });
+            using var session = new AutoplaySession(AutoplayStyle.Good, 1, ModeRegistry.Modes);
             host.BeforeFrame = session.BeforeFrame;
             // The first race warms the code up; the second one, a festival round later, is measured.
             host.RunUntil(() => GameControl.Instance is Vorn_GameManager { isStart: true }, 60);

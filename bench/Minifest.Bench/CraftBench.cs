@@ -1,5 +1,6 @@
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -18,7 +19,7 @@ static class CraftBench
     public static void Run(TextWriter output)
     {
         Log.ToConsole = false;
-        using var host = new HeadlessHost(new HeadlessOptions { Scenes = new SceneCatalog().Add(0, "Craft", CraftScene.Build), FirstScene = 0 });
+        using var host = new HeadlessHost(new HeadlessOptions { Scenes = new SceneCatalog().Add(0, "Craft", ModeRegistry.ByIndex(GameScenes.Craft)!.Build), FirstScene = 0 });
         Sampler.WarmUp(() => Sample(host));
         var sample = Sample(host);
         int running = 0;

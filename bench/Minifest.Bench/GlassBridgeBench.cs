@@ -1,5 +1,6 @@
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -60,6 +61,6 @@ static class GlassBridgeBench
     static void BuildScene()
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
-        GlassBridgeScene.Build();
+        GlassBridgeScene.Build(ModeRegistry.ByIndex(GameScenes.GlassBridge)!);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Content.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -57,6 +58,6 @@ static class MarbleBench
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
         PoolStock.Build(new GameObject("Pool"));
-        MarbleScene.Build();
+        MarbleScene.Build(ModeRegistry.ByIndex(GameScenes.Marble)!);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -57,7 +58,7 @@ static class RedLightBench
     static void BuildScene()
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
-        RedLightScene.Build();
+        RedLightScene.Build(ModeRegistry.ByIndex(GameScenes.RedLight)!);
         var game = EngineObject.FindObjectOfType<Vorn_GameManager>()!;
         game.isLoadData = true;
         var starts = new List<Transform>(game.transBot);

@@ -1,5 +1,6 @@
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Content.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -62,6 +63,6 @@ static class SmashingBench
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
         PoolStock.Build(new GameObject("Pool"));
-        SmashingScene.Build();
+        SmashingScene.Build(ModeRegistry.ByIndex(GameScenes.Smashing)!);
     }
 }

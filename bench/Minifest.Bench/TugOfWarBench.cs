@@ -1,5 +1,6 @@
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -66,6 +67,6 @@ static class TugOfWarBench
     static void BuildScene()
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
-        TugOfWarScene.Build();
+        TugOfWarScene.Build(ModeRegistry.ByIndex(GameScenes.TugOfWar)!);
     }
 }

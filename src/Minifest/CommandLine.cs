@@ -4,7 +4,8 @@ namespace Minifest;
 
 using Minifest.Attract;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Files;
@@ -106,7 +107,7 @@ public static class CommandLine
         if (o.screenshotPath != null) Log.Warning("--screenshot needs a window; headless runs draw nothing");
         using var host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             Seed = o.seed,
             FramesPerSecond = o.fps,
             Width = o.width,
@@ -128,9 +129,9 @@ public static class CommandLine
 
     /// <summary>The self-playing run the command line asked for, if any (the window host uses it too).</summary>
     public static AutoplaySession? StartAutoplay(LaunchOptions o) =>
-        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, o.recordPath) : null;
+        o.autoplay is AutoplayStyle style ? new AutoplaySession(style, o.seed, ModeRegistry.Modes, o.recordPath) : null;
 
     /// <summary>The demo on an idle home display, unless it is turned off or the game already plays itself.</summary>
     public static AttractMode? StartAttract(LaunchOptions o, AutoplaySession? autoplay) =>
-        autoplay == null && !o.noAttract ? new AttractMode(o.seed) : null;
+        autoplay == null && !o.noAttract ? new AttractMode(o.seed, ModeRegistry.Modes) : null;
 }

@@ -1,6 +1,6 @@
 namespace Minifest;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Content.Icon;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Hosts;
@@ -16,7 +16,7 @@ public static class GameWindow
         using var attract = CommandLine.StartAttract(o, autoplay);
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(o.sceneAfterBoot),
+            Scenes = ModeRegistry.Catalog(o.sceneAfterBoot),
             IconPng = GameIcon.Png(),
             Seed = o.seed,
             Width = o.width,

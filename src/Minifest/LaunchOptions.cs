@@ -1,5 +1,6 @@
 namespace Minifest;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 
 /// <summary>What the command line asked for.</summary>

@@ -3,8 +3,9 @@ using System.Globalization;
 
 namespace Minifest.Bench.Window;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Scenes;
@@ -36,14 +37,14 @@ public static class SceneRun
         {
             DesktopHost.Run(new DesktopOptions
             {
-                Scenes = GameScenes.Catalog(scene),
+                Scenes = ModeRegistry.Catalog(scene),
                 Seed = 7,
                 Width = 1280,
                 Height = 720,
                 Seconds = warmup + seconds + 4,
                 BeforeFrame = (loop, time) =>
                 {
-                    (autoplay ??= new AutoplayDriver(loop, AutoplayStyle.Good, 7)).BeforeFrame(time);
+                    (autoplay ??= new AutoplayDriver(loop, AutoplayStyle.Good, 7, ModeRegistry.Modes)).BeforeFrame(time);
                     long now = Stopwatch.GetTimestamp();
                     bool inScene = SceneManager.GetActiveScene().buildIndex == scene;
                     if (inScene && result.sceneStart < 0) result.sceneStart = time;

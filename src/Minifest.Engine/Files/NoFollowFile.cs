@@ -48,12 +48,15 @@ public static partial class NoFollowFile
     /// <summary>Writes <paramref name="text"/> whole to a fresh temporary file and renames it over <paramref name="path"/>.</summary>
     public static void WriteAllTextAtomically(string path, string text)
     {
-        string temp;
-        using (var stream = CreateTemp(path, out temp))
-        using (var writer = new StreamWriter(stream))
-            writer.Write(text);
-        try { Replace(temp, path); }
-        catch
+        string? temp = null;
+        try
+        {
+            using (var stream = CreateTemp(path, out temp))
+            using (var writer = new StreamWriter(stream))
+                writer.Write(text);
+            Replace(temp, path);
+        }
+        catch when (temp != null)
         {
             File.Delete(temp);
             throw;

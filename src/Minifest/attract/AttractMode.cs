@@ -6,6 +6,8 @@ using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.Tweens;
+using Minifest.Modes;
+using Minifest.Shell.Autoplay;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell.Ui;
@@ -29,6 +31,7 @@ public sealed class AttractMode : IDisposable
     enum Phase { Idle, Playing, Reloading, Closing }
 
     readonly int seed;
+    readonly ModeCatalog modes;
     readonly OpenPanels panels = new();
     readonly Action<Scene> onSceneLoaded;
     Phase phase = Phase.Idle;
@@ -40,9 +43,10 @@ public sealed class AttractMode : IDisposable
     System.Random? gameGenerator;
     AutoplayDriver? driver;
 
-    public AttractMode(int seed)
+    public AttractMode(int seed, ModeCatalog modes)
     {
         this.seed = seed;
+        this.modes = modes;
         onSceneLoaded = _ => sceneLoaded = true;
     }
 
@@ -101,7 +105,7 @@ public sealed class AttractMode : IDisposable
         DemoCutoff.Active = true;
         Log.Quiet = true;
         DemoBand.Instance?.Show(true);
-        driver = new AutoplayDriver(loop, AutoplayStyle.Good, seed ^ 0x0a77);
+        driver = new AutoplayDriver(loop, AutoplayStyle.Good, seed ^ 0x0a77, modes);
         phase = Phase.Playing;
         Play(time);
     }

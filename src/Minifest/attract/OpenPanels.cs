@@ -1,6 +1,6 @@
 namespace Minifest.Attract;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Scenes;
 using Minifest.Shell.Flow;

@@ -1,5 +1,6 @@
 namespace Minifest.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Scenes;
 using Minifest.Modes;
@@ -11,14 +12,17 @@ using Minifest.Modes;
 public sealed class AutoplayDriver : IDisposable
 {
     readonly AutoplayStyle style;
+    readonly ModeCatalog modes;
+    readonly ShellAutoplay shell = new();
     bool sceneChanged = true;
     IAutoplayer? mode;
 
     public AutoplayHands Hands { get; }
 
-    public AutoplayDriver(EngineLoop loop, AutoplayStyle style, int seed)
+    public AutoplayDriver(EngineLoop loop, AutoplayStyle style, int seed, ModeCatalog modes)
     {
         this.style = style;
+        this.modes = modes;
         Hands = new AutoplayHands(loop.RawInput, new System.Random(seed ^ 0x5eed), () => loop.ScreenHeight);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
@@ -35,10 +39,10 @@ public sealed class AutoplayDriver : IDisposable
         {
             sceneChanged = false;
             Hands.Cancel();
-            mode = ModeRegistry.Current?.CreateAutoplayer(style);
+            mode = modes.Current?.CreateAutoplayer(style);
         }
         if (mode == null) return;
-        if (ShellAutoplay.Play(Hands)) return;
+        if (shell.Act(Hands)) return;
         mode.Play(Hands);
         Hands.Pump(time);
     }

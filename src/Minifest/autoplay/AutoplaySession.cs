@@ -1,6 +1,7 @@
 namespace Minifest.Autoplay;
 
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Scenes;
@@ -19,6 +20,7 @@ public sealed class AutoplaySession : IDisposable
 
     readonly AutoplayStyle style;
     readonly int seed;
+    readonly ModeCatalog modes;
     readonly AutoplayRecorder? recorder;
     readonly TelemetryTail telemetry;
     readonly AutoplayHealth health = new();
@@ -32,16 +34,16 @@ public sealed class AutoplaySession : IDisposable
 
     public AutoplaySummary Summary { get; } = new();
 
-    public AutoplaySession(AutoplayStyle style, int seed, string? recordPath = null)
+    public AutoplaySession(AutoplayStyle style, int seed, ModeCatalog modes, string? recordPath = null)
     {
         this.style = style;
         this.seed = seed;
+        this.modes = modes;
         telemetry = new TelemetryTail(DataFolder.File("analytics.jsonl"));
         if (recordPath != null) recorder = AutoplayRecorder.Open(recordPath);
         onCraft = OnCraft;
         onScene = OnScene;
-        Craft_GameManager.RunEnded += onCraft;
-        SceneManager.sceneLoaded += onScene;
+        CraftMode.RunEnded += onCraft;
     }
 
     /// <summary>Prepares the input of the frame that starts at <paramref name="time"/> (the host's before-frame hook).</summary>
@@ -50,7 +52,9 @@ public sealed class AutoplaySession : IDisposable
         var loop = EngineLoop.Require();
         if (driver == null)
         {
-            driver = new AutoplayDriver(loop, style, seed);
+            // Scene loads are the running loop's notices; a window host starts its loop after this session exists.
+            SceneManager.sceneLoaded += onScene;
+            driver = new AutoplayDriver(loop, style, seed, modes);
             if (recorder != null) driver.Hands.Fed = recorder.Input;
         }
         recorder?.Frame(time, (float)(time - loop.UnscaledTime));
@@ -78,8 +82,8 @@ public sealed class AutoplaySession : IDisposable
         recorder?.Quit();
     }
 
-    static bool AtFirstGamesHome() =>
-        ModeRegistry.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
+    bool AtFirstGamesHome() =>
+        modes.Current?.BuildIndex == GameScenes.FirstMode && Vorn_Manager.Instance?.IsHomeShown == true;
 
     void ReadTelemetry()
     {
@@ -100,7 +104,7 @@ public sealed class AutoplaySession : IDisposable
 
     public void Dispose()
     {
-        Craft_GameManager.RunEnded -= onCraft;
+        CraftMode.RunEnded -= onCraft;
         SceneManager.sceneLoaded -= onScene;
         driver?.Dispose();
         health.Dispose();

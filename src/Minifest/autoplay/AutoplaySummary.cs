@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Minifest.Autoplay;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Modes.Craft;
 using Minifest.Modes;
@@ -16,7 +16,7 @@ using Minifest.Modes;
 public sealed class AutoplaySummary
 {
     public const string Prefix = "autoplay: ";
-    public static string CraftScene => ModeRegistry.ByIndex(GameScenes.Craft)!.SceneName;
+    public static string CraftSceneName => GameScenes.CraftName;
 
     /// <summary>One scene's tally.</summary>
     public sealed class Tally
@@ -93,7 +93,7 @@ public sealed class AutoplaySummary
     public void OnSceneStarted(string scene, double time)
     {
         if (!double.IsNaN(craftStart) && craftFell) CraftEnded(won: false, time);
-        craftStart = scene == CraftScene ? time : double.NaN;
+        craftStart = scene == CraftSceneName ? time : double.NaN;
         craftFell = false;
         attemptOpen = false;
     }
@@ -105,17 +105,17 @@ public sealed class AutoplaySummary
     public void OnCraft(string ending, double time)
     {
         if (double.IsNaN(craftStart)) return;
-        if (ending == Craft_GameManager.Dead) craftFell = true;
-        else CraftEnded(ending == Craft_GameManager.EndGame, time);
+        if (ending == CraftMode.Dead) craftFell = true;
+        else CraftEnded(ending == CraftMode.EndGame, time);
     }
 
     void CraftEnded(bool won, double time)
     {
-        var tally = Of(CraftScene);
+        var tally = Of(CraftSceneName);
         tally.plays++;
         if (won) tally.wins++;
         else tally.fails++;
-        Finished(CraftScene, tally, won, time - craftStart);
+        Finished(CraftSceneName, tally, won, time - craftStart);
         craftStart = double.NaN;
         craftFell = false;
     }

@@ -1,5 +1,6 @@
 namespace Minifest.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Shell.Flow;
@@ -31,9 +32,7 @@ public sealed class ShellAutoplay
     double findAgainAt;
 
     /// <summary>Acts when a shell panel is up; true when it did (or waits), so the mode's autoplayer stays still.</summary>
-    public static bool Play(AutoplayHands hands) => hands.Shell.Act(hands);
-
-    bool Act(AutoplayHands hands)
+    public bool Act(AutoplayHands hands)
     {
         var flow = Vorn_Manager.Instance;
         if (flow == null) return false;

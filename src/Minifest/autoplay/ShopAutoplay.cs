@@ -1,5 +1,6 @@
 namespace Minifest.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.UI;

@@ -1,12 +1,13 @@
 namespace Minifest.Modes;
 
-using Minifest.Autoplay;
+using Minifest.Content.Ui;
+using Minifest.Engine.Core;
+using Minifest.Shell.Autoplay;
 using Minifest.Shell.Save;
 
 /// <summary>
 /// One scene of the festival as the game knows it: where it sits in the build, what it is called, what it
 /// counts under, what the player is told, the words its fail card uses, how it is built and how it plays itself.
-/// A mode that is not built yet keeps these defaults and stands in as a placeholder.
 /// </summary>
 public abstract class ModeScene
 {
@@ -24,25 +25,15 @@ public abstract class ModeScene
     /// <summary>The controls in a few words for the home display (mouse and keys); empty to leave it out.</summary>
     public virtual string Controls => "";
 
-    /// <summary>What the fail card may say about why the attempt ended; the first is said when the mode gives no reason.</summary>
-    public virtual IReadOnlyList<string> FailReasons => PlaceholderMode.Reasons;
+    /// <summary>What the fail card may say about why the attempt ended.</summary>
+    public abstract IReadOnlyList<string> FailReasons { get; }
 
-    public virtual void Build()
-    {
-        if (Mode is GameMode mode) PlaceholderModeScene.Build(mode, Title);
-        else PlaceholderModeScene.BuildCraft(Title);
-    }
+    /// <summary>Builds the scene; the builder is handed this descriptor, so the scene never looks itself up.</summary>
+    public abstract void Build();
 
     /// <summary>A new autoplayer for one visit of this scene.</summary>
-    public virtual IAutoplayer CreateAutoplayer(AutoplayStyle style) => new PlaceholderAutoplayer(style);
-}
+    public abstract IAutoplayer CreateAutoplayer(AutoplayStyle style);
 
-/// <summary>A mode whose own scene is not built yet: everything but its name is the default.</summary>
-public sealed class PlannedMode(int buildIndex, string sceneName, GameMode? mode, string title, string howToPlay) : ModeScene
-{
-    public override int BuildIndex => buildIndex;
-    public override string SceneName => sceneName;
-    public override GameMode? Mode => mode;
-    public override string Title => title;
-    public override string HowToPlay => howToPlay;
+    /// <summary>The home display's card with this mode's name, how to play it and its controls.</summary>
+    public GameObject TitleCard(Transform canvas) => ModeTitle.Build(canvas, Title, HowToPlay, Controls);
 }

@@ -11,6 +11,7 @@ using Minifest.Engine.Hosts;
 using Minifest.Engine.Tests.Storage;
 
 /// <summary>Plays through raylib's device into a PulseAudio null sink and measures what came out.</summary>
+[Collection(AudioDeviceCollection.Name)]
 public class DeviceOutputTests(ITestOutputHelper output)
 {
     // What one full-volume voice should peak at in the recording (see MixLevels).

@@ -3,10 +3,12 @@ namespace Minifest.Engine.Tests.Core;
 using Minifest.Engine.Core;
 using Minifest.Engine.Hosts;
 
-/// <summary>Lines written by test behaviours, in call order ("name.Callback").</summary>
+/// <summary>Lines written by test behaviours, in call order ("name.Callback"); each test thread (its run) keeps its own.</summary>
 static class Journal
 {
-    public static readonly List<string> Lines = new();
+    [ThreadStatic] static List<string>? lines;
+
+    public static List<string> Lines => lines ??= new();
 
     public static void Write(string line) => Lines.Add(line);
 

@@ -7,8 +7,10 @@ namespace Minifest.Engine.Tests.UI;
 using Minifest.Engine.Desktop.Ui;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Mathematics;
+using Minifest.Engine.Tests.Window;
 using Minifest.Engine.UI;
 
+[Collection(WindowCollection.Name)]
 public class UiWindowTests(ITestOutputHelper output)
 {
     const int W = 640, H = 360;

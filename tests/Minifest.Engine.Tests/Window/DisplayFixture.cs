@@ -34,7 +34,8 @@ public sealed class DisplayFixture : IDisposable
     public void Dispose() => display?.Dispose();
 }
 
-[CollectionDefinition(Name)]
+/// <summary>Window tests share the display (and the DISPLAY a test may change), so they run one at a time, apart from the rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 {
     public const string Name = "Window";

@@ -16,7 +16,7 @@ public sealed class AttractModeTests : IDisposable
 {
     readonly ShellRun shell = new();
     readonly HeadlessHost host;
-    readonly AttractMode attract = new(5);
+    readonly AttractMode attract = new(5, ModeRegistry.Modes);
     readonly List<string> lines = new();
     readonly Action<LogLevel, string> keep;
 
@@ -35,7 +35,15 @@ public sealed class AttractModeTests : IDisposable
         shell.Dispose();
     }
 
-    string Prefs => File.ReadAllText(Path.Combine(shell.folder, "prefs.json"));
+    // The record is saved on a worker: what is on disk is read once the writes asked for so far have landed.
+    string Prefs
+    {
+        get
+        {
+            Minifest.Engine.Storage.Prefs.WaitForBackgroundWrites();
+            return File.ReadAllText(Path.Combine(shell.folder, "prefs.json"));
+        }
+    }
 
     [Fact]
     public void HalfAMinuteIdleOnTheHomeDisplayPlaysTheModeAndLeavesRecordTelemetryAndLogUntouched()

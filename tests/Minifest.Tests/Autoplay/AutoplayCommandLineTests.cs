@@ -1,8 +1,10 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest;
 
+[Collection(ProcessWideCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]

@@ -1,7 +1,8 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Save;
@@ -27,7 +28,7 @@ public class AutoplayReplayTests
             Assert.Contains("\"playFail\":", playedRecord);
 
             using var replay = new ShellRun();
-            using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
+            using var host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording) });
             Assert.True(host.RunUntil(() => host.QuitRequested, 400), "the replay did not reach the recorded quit");
             host.Quit();
 

@@ -1,7 +1,8 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Hosts;
 using Minifest.Tests.Shell;
 
@@ -16,8 +17,8 @@ public sealed class AutoplayRun : IDisposable
 
     public AutoplayRun(AutoplayStyle style, string? recordPath = null, int? sceneAfterBoot = null)
     {
-        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog(sceneAfterBoot), Seed = Seed });
-        session = new AutoplaySession(style, Seed, recordPath);
+        host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(sceneAfterBoot), Seed = Seed });
+        session = new AutoplaySession(style, Seed, ModeRegistry.Modes, recordPath);
         host.BeforeFrame = session.BeforeFrame;
     }
 

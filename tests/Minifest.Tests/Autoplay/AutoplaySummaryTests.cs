@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest.Engine.Diagnostics;
 using Minifest.Modes.Craft;
@@ -45,14 +46,14 @@ public class AutoplaySummaryTests
             Assert.Equal(events.Count(e => e == "failLevel_" + mode), fails);
         }
         // The craft run sends no telemetry; its ends come from its manager.
-        bool Festival(string l) => !l.StartsWith(AutoplaySummary.Prefix + AutoplaySummary.CraftScene + " ", StringComparison.Ordinal);
+        bool Festival(string l) => !l.StartsWith(AutoplaySummary.Prefix + AutoplaySummary.CraftSceneName + " ", StringComparison.Ordinal);
         int finished = lines.Count(l => Festival(l) && (l.Contains(" won after ", StringComparison.Ordinal) || l.Contains(" failed after ", StringComparison.Ordinal)));
         Assert.Equal(events.Count(e => e.StartsWith("winLevel_", StringComparison.Ordinal) || e.StartsWith("failLevel_", StringComparison.Ordinal)), finished);
         Assert.Contains(lines, l => l.StartsWith(AutoplaySummary.Prefix + "RedLight ", StringComparison.Ordinal) && l.Contains(" plays "));
         Assert.Contains(AutoplaySummary.Prefix + "double results 0", lines);
         Assert.Contains(AutoplaySummary.Prefix + "errors 0, exceptions 0", lines);
-        Assert.Contains(AutoplaySummary.Prefix + "in " + AutoplaySummary.CraftScene, lines);
-        Assert.True(summary.Of(AutoplaySummary.CraftScene).plays >= 1, "the craft run was not played to its end");
+        Assert.Contains(AutoplaySummary.Prefix + "in " + AutoplaySummary.CraftSceneName, lines);
+        Assert.True(summary.Of(AutoplaySummary.CraftSceneName).plays >= 1, "the craft run was not played to its end");
         Assert.Empty(run.shell.errors);
     }
 
@@ -84,15 +85,15 @@ public class AutoplaySummaryTests
     public void EachCraftRunCountsOnceByHowItEnded()
     {
         var summary = new AutoplaySummary();
-        string craft = AutoplaySummary.CraftScene;
+        string craft = AutoplaySummary.CraftSceneName;
         summary.OnSceneStarted(craft, 30);
-        summary.OnCraft(Craft_GameManager.Dead, 35);
-        summary.OnCraft(Craft_GameManager.Dead, 38);
-        summary.OnCraft(Craft_GameManager.TimeUp, 42);
+        summary.OnCraft(CraftMode.Dead, 35);
+        summary.OnCraft(CraftMode.Dead, 38);
+        summary.OnCraft(CraftMode.TimeUp, 42);
         summary.OnSceneStarted(craft, 50);
-        summary.OnCraft(Craft_GameManager.EndGame, 68);
+        summary.OnCraft(CraftMode.EndGame, 68);
         summary.OnSceneStarted(craft, 70);
-        summary.OnCraft(Craft_GameManager.Dead, 75);
+        summary.OnCraft(CraftMode.Dead, 75);
         summary.OnSceneStarted("RedLight", 80);
 
         var tally = summary.Of(craft);

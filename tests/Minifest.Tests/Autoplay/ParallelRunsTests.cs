@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 
 /// <summary>Runs side by side in one process share nothing: a seed plays the same run alone or beside another.</summary>

@@ -1,5 +1,6 @@
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest.Modes.Show.RedLight;
 using Minifest.Shell.Flow;
@@ -11,7 +12,7 @@ public class RedLightAutoplayerTests
     public void TheCarelessAutoplayerRunsThroughRedAndIsShot()
     {
         using var run = new RedLightRun();
-        using var driver = new AutoplayDriver(run.host.Loop, AutoplayStyle.Careless, 3);
+        using var driver = new AutoplayDriver(run.host.Loop, AutoplayStyle.Careless, 3, ModeRegistry.Modes);
         run.host.BeforeFrame = driver.BeforeFrame;
         run.RunUntilLight(GameState.GreenLight, 10);
         run.RunUntilLight(GameState.RedLight, 10);
@@ -34,7 +35,7 @@ public class RedLightAutoplayerTests
     public void TheGoodAutoplayerStopsBeforeRedAndWinsEveryCourse(int wins)
     {
         using var run = new RedLightRun(wins: wins);
-        using var driver = new AutoplayDriver(run.host.Loop, AutoplayStyle.Good, 5 + wins);
+        using var driver = new AutoplayDriver(run.host.Loop, AutoplayStyle.Good, 5 + wins, ModeRegistry.Modes);
         run.host.BeforeFrame = driver.BeforeFrame;
         bool movedOnRed = false;
         Assert.True(run.host.RunUntil(() =>

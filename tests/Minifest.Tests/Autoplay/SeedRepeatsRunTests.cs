@@ -2,8 +2,9 @@ using System.Text.Json;
 
 namespace Minifest.Tests.Autoplay;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Hosts;
 using Minifest.Tests.Shell;
 
@@ -40,7 +41,7 @@ public class SeedRepeatsRunTests
             using var replay = new ShellRun();
             using var host = new HeadlessHost(new HeadlessOptions
             {
-                Scenes = GameScenes.Catalog(GameScenes.Memory), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording),
+                Scenes = ModeRegistry.Catalog(GameScenes.Memory), Seed = AutoplayRun.Seed, Script = InputScript.Load(recording),
             });
             Assert.True(host.RunUntil(() => host.QuitRequested, 100), "the replay did not reach the recorded quit");
             host.Quit();

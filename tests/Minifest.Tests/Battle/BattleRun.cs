@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Minifest.Tests.Battle;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Physics;
@@ -44,7 +45,7 @@ public sealed class BattleRun(int wins = 0, int width = 1280, int height = 720)
     /// <summary>Lets the autoplayer of <paramref name="style"/> play from now on.</summary>
     public void Autoplay(AutoplayStyle style, int seed)
     {
-        autoplay = new AutoplayDriver(host.Loop, style, seed);
+        autoplay = new AutoplayDriver(host.Loop, style, seed, ModeRegistry.Modes);
         host.BeforeFrame = autoplay.BeforeFrame;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Battle;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Scenes;
 using Minifest.Modes.Battle;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Candy;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;

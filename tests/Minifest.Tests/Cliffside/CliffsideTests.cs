@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Cliffside;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Shell.Flow;
 

@@ -1,5 +1,6 @@
 namespace Minifest.Tests.Craft;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest.Modes.Battle;
 using Minifest.Modes.Craft;
@@ -13,18 +14,18 @@ public class CraftAutoplayTests
     public void TheGoodAutoplayerFinishesAndTheCarelessOneIsKnockedOutInTheMiddle(AutoplayStyle style, int seed)
     {
         using var run = new CraftRun();
-        using var driver = new AutoplayDriver(run.host.Loop, style, seed);
+        using var driver = new AutoplayDriver(run.host.Loop, style, seed, ModeRegistry.Modes);
         run.host.BeforeFrame = driver.BeforeFrame;
-        run.host.RunUntil(() => run.warnings.Contains(Craft_GameManager.EndGame) || run.Count(Craft_GameManager.Dead) >= 3, 45);
+        run.host.RunUntil(() => run.warnings.Contains(CraftMode.EndGame) || run.Count(CraftMode.Dead) >= 3, 45);
         if (style == AutoplayStyle.Good)
         {
-            Assert.Equal(1, run.Count(Craft_GameManager.EndGame));
-            Assert.Equal(0, run.Count(Craft_GameManager.Dead));
+            Assert.Equal(1, run.Count(CraftMode.EndGame));
+            Assert.Equal(0, run.Count(CraftMode.Dead));
         }
         else
         {
-            Assert.Equal(0, run.Count(Craft_GameManager.EndGame));
-            Assert.Equal(3, run.Count(Craft_GameManager.Dead));
+            Assert.Equal(0, run.Count(CraftMode.EndGame));
+            Assert.Equal(3, run.Count(CraftMode.Dead));
         }
         Assert.Empty(run.shell.errors);
     }

@@ -49,7 +49,7 @@ public class CraftCharacterTests
         Assert.True(run.host.RunUntil(() => run.Player._isDead, 2), "the crate did not knock the runner out");
         run.Player.SetDied();
         run.host.RunFrames(5);
-        Assert.Equal(1, run.Count(Craft_GameManager.Dead));
+        Assert.Equal(1, run.Count(CraftMode.Dead));
         Assert.False(run.Manager.isStartGame);
         Assert.False(run.Manager.isGamePlaying);
         Assert.Equal(Craft_Ani_State.Dead, run.Player.ani_Apply);
@@ -201,7 +201,7 @@ public class CraftCharacterTests
         run.host.RunSeconds(0.5);
         Assert.Equal(CraftCourse.FinishZ - 1f, player.transform.position.Z, 1);
         Assert.False(player.isFinished);
-        Assert.Equal(0, run.Count(Craft_GameManager.EndGame));
+        Assert.Equal(0, run.Count(CraftMode.EndGame));
     }
 
     [Fact]

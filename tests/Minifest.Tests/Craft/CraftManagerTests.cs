@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Craft;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
@@ -73,7 +73,7 @@ public class CraftManagerTests
         Assert.Equal("00:00", run.Manager.txtTime!.text);
         run.host.RunSeconds(1);
         Assert.Equal("00:00", run.Manager.txtTime.text);
-        Assert.Equal(1, run.Count(Craft_GameManager.TimeUp));
+        Assert.Equal(1, run.Count(CraftMode.TimeUp));
         run.host.RunSeconds(CraftPanels.CardDelay);
         Assert.True(run.Panels.panelTimeUp!.activeSelf);
     }
@@ -112,8 +112,8 @@ public class CraftManagerTests
         run.Player.SetDied();
         run.host.RunSeconds(1.5);
         Assert.False(run.Player._isDead);
-        Assert.Equal(0, run.Count(Craft_GameManager.Dead));
-        Assert.Equal(1, run.Count(Craft_GameManager.TimeUp));
+        Assert.Equal(0, run.Count(CraftMode.Dead));
+        Assert.Equal(1, run.Count(CraftMode.TimeUp));
         Assert.True(run.Panels.panelTimeUp!.activeSelf);
         Assert.False(run.Panels.panelDead!.activeSelf);
     }
@@ -153,7 +153,7 @@ public class CraftManagerTests
         Assert.Equal(left, run.Manager.timeValue);
         Assert.False(run.Manager.isStartGame);
         Assert.True(run.Manager.isGamePlaying);
-        Assert.Equal(1, run.Count(Craft_GameManager.EndGame));
+        Assert.Equal(1, run.Count(CraftMode.EndGame));
         Assert.True(Craft_Camera.Instance!.isComplete);
         Assert.Equal(Craft_Ani_State.Win, run.Player.ani_Apply);
         Assert.True(run.Panels.panelFinished!.activeSelf);
@@ -172,7 +172,7 @@ public class CraftManagerTests
         run.host.Input.KeyDown(KeyCode.W);
         run.host.RunSeconds(1.5);
         Assert.False(run.Player.isFinished);
-        Assert.Equal(0, run.Count(Craft_GameManager.EndGame));
+        Assert.Equal(0, run.Count(CraftMode.EndGame));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Craft;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;

@@ -27,7 +27,8 @@ public sealed class GameDisplay : IDisposable
     public void Dispose() => display?.Dispose();
 }
 
-[CollectionDefinition(Name)]
+/// <summary>Window tests share the display, so they run one at a time, apart from the rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameDisplayCollection : ICollectionFixture<GameDisplay>
 {
     public const string Name = "Game window";

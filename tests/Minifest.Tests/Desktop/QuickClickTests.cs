@@ -4,8 +4,9 @@ using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Desktop;
 using Minifest.Testing;
 using Minifest.Engine.UI;
@@ -34,7 +35,7 @@ public class QuickClickTests(GameDisplay display, ITestOutputHelper output)
         bool shopWasOpen = false;
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(null),
+            Scenes = ModeRegistry.Catalog(null),
             Width = 960,
             Height = 540,
             Seconds = 30,

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace Minifest.Tests.Desktop;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Desktop;
 using Minifest.Engine.UI;
 using Minifest.Shell.Shop;
@@ -32,7 +32,7 @@ public class ShopPreviewWindowTests(GameDisplay display, ITestOutputHelper outpu
         bool opened = false;
         int code = DesktopHost.Run(new DesktopOptions
         {
-            Scenes = GameScenes.Catalog(null),
+            Scenes = ModeRegistry.Catalog(null),
             Width = width,
             Height = height,
             Seconds = 5,

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.GlassBridge;
 
+using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;

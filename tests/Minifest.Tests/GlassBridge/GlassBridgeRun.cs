@@ -1,6 +1,6 @@
 namespace Minifest.Tests.GlassBridge;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Input;
 using Minifest.Modes.Show.GlassBridge;
 using Minifest.Shell.Character;

@@ -11,7 +11,6 @@ public class MarbleNumbersTests
     {
         { "time limit", BallDragShoot.TimeLimit, 45f },
         { "reload", BallDragShoot.ReloadTime, 1f },
-        { "arming delay", BallDragShoot.ArmDelay, 1f },
         { "fireworks delay", BallDragShoot.FireworksDelay, 1f },
         { "victory panel delay", BallDragShoot.VictoryPanelDelay, 2f },
         { "ticks from", BallDragShoot.TickFrom, 10f },

@@ -147,6 +147,42 @@ public class MarbleThrowTests
         Assert.True(run.Game.isShoot);
     }
 
+    [Theory]
+    // a drag up the screen (window pixels) and sideways
+    [InlineData(120f, 0f)]
+    [InlineData(250f, -60f)]
+    [InlineData(420f, 90f)]
+    public void ThePreviewShowsTheWholeFlightToWhereTheBallComesDownAndTheThrowsStrength(float up, float side)
+    {
+        using var run = new MarbleRun();
+        run.StartLevel();
+        var preview = EngineObject.FindObjectOfType<AimPreview>()!;
+        float x = Screen.width * 0.5f, y = Screen.height * 0.9f;
+        run.host.Input.PointerDown(x, y);
+        run.host.Frame();
+        run.host.Input.PointerMove(x + side, y - up);
+        run.host.RunFrames(2);
+        Assert.True(preview.Showing);
+        Assert.True(preview.powerMeter!.activeSelf);
+        Assert.Equal(AimPreview.Strength(run.Game.aimDrag!.Value), preview.powerFill!.fillAmount, 4);
+        Assert.InRange(preview.powerFill.fillAmount, 0.01f, 1f);
+        Vector3 landing = preview.landingPoint;
+        Assert.Equal(preview.landingPoint.X, preview.landing!.position.X, 3);
+        // Every dot is on the way down to the lane, the last one past the middle of the flight.
+        Assert.Equal(preview.dots.Length, Shown(preview));
+        Assert.True(Vector3.Distance(preview.dots[^1].position, landing) < Vector3.Distance(run.Game.posStart, landing) * 0.5f);
+
+        run.host.Input.PointerUp(x + side, y - up);
+        run.host.Frame();
+        Assert.False(preview.Showing);
+        Assert.False(preview.powerMeter.activeSelf);
+        var ball = run.Game.balls[0];
+        Assert.True(run.host.RunUntil(() => !ball.activeSelf || ball.transform.position.Y <= AimPreview.LandingY + 0.02f, 8));
+        if (!ball.activeSelf) return; // it struck the target on the way
+        var down = ball.transform.position;
+        Assert.True(new Vector2(down.X - landing.X, down.Z - landing.Z).Length() < 1.5f, $"came down at {down}, shown at {landing}");
+    }
+
     static int Shown(AimPreview preview)
     {
         int n = 0;

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Memory;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;

@@ -8,6 +8,7 @@ using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Ui;
 
+[Collection(ProcessWideCollection.Name)]
 public class RestartTests
 {
     static void WinAll(MemoryRun run, int wins)

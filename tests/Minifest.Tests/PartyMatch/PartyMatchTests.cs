@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.PartyMatch;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Modes.Arcade.PartyMatch;
 using Minifest.Shell.Flow;

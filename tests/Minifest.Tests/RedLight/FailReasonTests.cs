@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.RedLight;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Input;
 using Minifest.Modes.Show.RedLight;
 using Minifest.Modes;

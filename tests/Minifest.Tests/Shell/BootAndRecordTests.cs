@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.Storage;
@@ -40,7 +40,7 @@ public class BootAndRecordTests
     public void APauseBeforeTheLoadFinishedStoresNothing()
     {
         using var run = new ShellRun();
-        run.host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.Catalog() });
+        run.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog() });
         run.host.Frame();
         Assert.False(SaveLoad.Instance!.isLoad);
         run.host.Loop.NotifyPause(true);

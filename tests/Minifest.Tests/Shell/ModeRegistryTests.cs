@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Scenes;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Modes;
@@ -13,7 +13,7 @@ public class ModeRegistryTests
     [Fact]
     public void EveryBuildIndexFromBootToTheCraftRunHasOneSceneWithItsOwnName()
     {
-        var catalog = GameScenes.Catalog();
+        var catalog = ModeRegistry.Catalog();
         Assert.Equal(Enumerable.Range(GameScenes.Boot, GameScenes.Craft + 1), catalog.All.Select(s => s.buildIndex));
         Assert.Equal(12, catalog.Count);
         Assert.Equal(catalog.Count, catalog.All.Select(s => s.name.ToLowerInvariant()).Distinct().Count());

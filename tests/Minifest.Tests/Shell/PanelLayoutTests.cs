@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;
 using Minifest.Shell.Flow;

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.TugOfWar;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Input;
 using Minifest.Modes.Show.TugOfWar;
 using Minifest.Shell.Flow;

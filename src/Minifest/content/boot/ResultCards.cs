@@ -8,8 +8,10 @@ using Minifest.Engine.Audio;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
-using Minifest.Shell.Flow;
 using Minifest.Shell.Ui;
+
+/// <summary>What the result cards' buttons do and the rewards they name, handed in by whoever owns the level flow.</summary>
+public sealed record ResultCardActions(int nextReward, int claimReward, Action next, Action claim, Action restart, Action skip);
 
 /// <summary>The victory and fail cards: a coloured ribbon with the headline, a badge, and what happened.</summary>
 public static class ResultCards
@@ -17,7 +19,7 @@ public static class ResultCards
     static readonly Vector2 CardSize = new(560, 460);
     const int FlyingCoins = 5;
 
-    public static GameObject Victory(Transform canvas, Vorn_Manager m)
+    public static GameObject Victory(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Victory", "You win!", UiKit.Mint, "★", out var root);
         PressGuard.Add(root);
@@ -25,7 +27,7 @@ public static class ResultCards
         var chip = UiKit.Box(t, "Gold Counter", Place.Center(0, 72, 200, 56), UiKit.Ink with { a = 0.9f }, 28f, blocks: false);
         UiKit.Box(chip.transform, "Coin", Place.At(0, 0.5f, 32, 0, 38, 38), UiKit.Gold, 19f, blocks: false);
         var counter = UiKit.Label(chip.transform, "0", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(26, 0), new(-64, -6)), 30, Color.white);
-        var reward = UiKit.Label(t, "+" + Vorn_Manager.NextReward + " gold", Place.Center(0, 8, 420, 48), 36, UiKit.Ink);
+        var reward = UiKit.Label(t, "+" + m.nextReward + " gold", Place.Center(0, 8, 420, 48), 36, UiKit.Ink);
 
         var flight = root.AddComponent<CoinFlight>();
         flight.from = reward.rectTransform;
@@ -40,12 +42,12 @@ public static class ResultCards
             flight.coins[i] = coin.rectTransform;
         }
 
-        UiKit.Button(t, "Next", Place.Bottom(118, 380, 84), UiKit.Mint, m.Button_Level_Next, primary: true, fontSize: 40);
-        UiKit.Button(t, "Claim " + Vorn_Manager.ClaimReward + " gold (watch a clip)", Place.Bottom(30, 400, 70), UiKit.Gold, m.Button_Claim_x6, fontSize: 26);
+        UiKit.Button(t, "Next", Place.Bottom(118, 380, 84), UiKit.Mint, m.next, primary: true, fontSize: 40);
+        UiKit.Button(t, "Claim " + m.claimReward + " gold (watch a clip)", Place.Bottom(30, 400, 70), UiKit.Gold, m.claim, fontSize: 26);
         return root;
     }
 
-    public static GameObject Fail(Transform canvas, Vorn_Manager m)
+    public static GameObject Fail(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Fail", "So close!", UiKit.Coral, "!", out var root);
         PressGuard.Add(root);
@@ -54,8 +56,8 @@ public static class ResultCards
         reason.autoShrink = true;
         root.AddComponent<FailReasonText>().text = reason;
         UiKit.Label(t, "Restart to try again, or skip this game with a clip.", Place.Center(0, 6, 480, 44), 22, UiKit.Ink with { a = 0.75f }, bold: false);
-        UiKit.Button(t, "Restart", Place.Bottom(118, 380, 84), UiKit.Coral, m.Button_Level_Restart, primary: true, fontSize: 40);
-        UiKit.Button(t, "Skip (watch a clip)", Place.Bottom(30, 400, 70), UiKit.Gold, m.Button_Level_Next_Ads, fontSize: 26);
+        UiKit.Button(t, "Restart", Place.Bottom(118, 380, 84), UiKit.Coral, m.restart, primary: true, fontSize: 40);
+        UiKit.Button(t, "Skip (watch a clip)", Place.Bottom(30, 400, 70), UiKit.Gold, m.skip, fontSize: 26);
         return root;
     }
 

@@ -1,7 +1,7 @@
 namespace Minifest.Content.Boot;
 
 using Minifest.Content.Ui;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
@@ -25,8 +25,10 @@ public static class ShellPanels
 
         var canvas = UiKit.Canvas("Shell Canvas", root.transform, 10).transform;
         m.panelHome = BuildHome(canvas, m);
-        m.panelVictory = ResultCards.Victory(canvas, m);
-        m.panelFail = ResultCards.Fail(canvas, m);
+        var actions = new ResultCardActions(Vorn_Manager.NextReward, Vorn_Manager.ClaimReward,
+            m.Button_Level_Next, m.Button_Claim_x6, m.Button_Level_Restart, m.Button_Level_Next_Ads);
+        m.panelVictory = ResultCards.Victory(canvas, actions);
+        m.panelFail = ResultCards.Fail(canvas, actions);
         m.panelLoading = BuildLoading(canvas);
         m.panelHome.SetActive(false);
         m.panelVictory.SetActive(false);

@@ -3,7 +3,6 @@ namespace Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
-using Minifest.Modes;
 using Minifest.Shell.Ui;
 
 /// <summary>
@@ -14,8 +13,6 @@ public static class ModeTitle
 {
     public static readonly Place Landscape = Place.BottomLeft(24, 76, 390, 168);
     public static readonly Place Portrait = Place.Bottom(192, 680, 166);
-
-    public static GameObject Build(Transform canvas, ModeScene mode) => Build(canvas, mode.Title, mode.HowToPlay, mode.Controls);
 
     public static GameObject Build(Transform canvas, string titleText, string howToPlay, string controls = "")
     {

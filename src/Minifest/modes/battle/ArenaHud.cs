@@ -41,7 +41,7 @@ static class ArenaHud
         group.blocksRaycasts = false;
         group.interactable = false;
 
-        ModeTitle.Build(root.transform, mode);
+        mode.TitleCard(root.transform);
         return group;
     }
 }

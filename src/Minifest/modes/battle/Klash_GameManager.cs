@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Minifest.Modes.Battle;
 
 using Minifest.Content.Character;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Input;

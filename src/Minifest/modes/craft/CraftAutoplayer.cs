@@ -1,6 +1,6 @@
 namespace Minifest.Modes.Craft;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 

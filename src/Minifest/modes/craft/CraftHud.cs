@@ -2,7 +2,7 @@ namespace Minifest.Modes.Craft;
 
 using Minifest.Content.Boot;
 using Minifest.Content.Ui;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Scenes;
@@ -23,14 +23,14 @@ public static class CraftHud
         public CraftPanels panels = null!;
     }
 
-    public static Parts Build(Craft_GameManager manager, Craft_PlayerController player)
+    public static Parts Build(ModeScene mode, Craft_GameManager manager, Craft_PlayerController player)
     {
         var canvas = UiKit.Canvas("Craft Canvas", null, 0).transform;
         var timer = UiKit.Box(canvas, "Timer", Place.Top(24, 200, 70), UiKit.Ink.WithAlpha(0.7f), 35f, blocks: false);
         manager.txtTime = UiKit.Label(timer.transform, "", Place.Fill(4), 46, Color.white);
         manager.txtAlive = UiKit.Label(canvas, "", Place.TopLeft(24, 24, 200, 50), 28, Color.white);
 
-        manager.panelStart = StartPanel(canvas, manager);
+        manager.panelStart = StartPanel(canvas, mode, manager);
         var count = UiKit.Label(canvas, "", Place.Center(0, 80, 600, 200), 160, Color.white);
         count.outlineWidth = 6f;
         count.outlineColor = UiKit.Ink;
@@ -46,11 +46,10 @@ public static class CraftHud
         return new Parts { count = count, panels = panels };
     }
 
-    static GameObject StartPanel(Transform canvas, Craft_GameManager manager)
+    static GameObject StartPanel(Transform canvas, ModeScene mode, Craft_GameManager manager)
     {
-        var mode = ModeRegistry.ByIndex(GameScenes.Craft)!;
         var panel = UiKit.Node(canvas, "Start Panel", Place.Fill()).gameObject;
-        ModeTitle.Build(panel.transform, mode);
+        mode.TitleCard(panel.transform);
         var start = UiKit.Button(panel.transform, "Start", Place.Bottom(110, 300, 86), UiKit.Mint, manager.Game_Start, primary: true, fontSize: 44);
         Turn(start.gameObject, Place.Bottom(110, 300, 86), Place.Bottom(80, 300, 86));
         var back = UiKit.Button(panel.transform, "Back to the festival", Place.BottomRight(24, 76, 300, 64), UiKit.Sky, manager.Game_New, back: true, fontSize: 26);
@@ -65,7 +64,7 @@ public static class CraftHud
         var t = card.transform;
         text = UiKit.Label(t, what, Place.Center(0, 56, 480, 90), 26, UiKit.Ink, bold: false);
         text.autoShrink = true;
-        if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 380, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
+        if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 400, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
         if (again)
         {
             UiKit.Button(t, "Run again", Place.At(0.5f, 0, -102, 160, 196, 84), UiKit.Mint, RunAgain, primary: true, fontSize: 30);

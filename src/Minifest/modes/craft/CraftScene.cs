@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Craft;
 
+using Minifest.Modes;
 using Minifest.Content.Character;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
@@ -23,7 +24,7 @@ public static class CraftScene
     public const int BotCount = 12;
     public const float PlayerSpeed = 7f;
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         LayerMask.SetLayerName(CraftTags.PassLayer, "Craft Pass");
         LayerMask.SetLayerName(CraftTags.GroundLayer, "Craft Ground");
@@ -43,7 +44,7 @@ public static class CraftScene
         for (int i = 0; i < BotCount; i++) Bot(i);
         CameraRig(player.transform);
 
-        var hud = CraftHud.Build(manager, player);
+        var hud = CraftHud.Build(mode, manager, player);
         manager.intro = Intro(barrier.gameObject, manager, hud.count);
     }
 

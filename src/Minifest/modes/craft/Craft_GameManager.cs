@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Minifest.Modes.Craft;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -26,8 +25,6 @@ public class Craft_GameManager : Behaviour
     static readonly RunLocal<Craft_GameManager> running = new();
     public static Craft_GameManager? Ins { get => running.Value; set => running.Value = value; }
 
-    public const string EndGame = "End game", TimeUp = "Time Up", Dead = "Dead";
-
     public GameObject? panelStart;
     public List<GameObject> listEnemy = new();
     public bool isStartGame;
@@ -40,15 +37,6 @@ public class Craft_GameManager : Behaviour
 
     /// <summary>The intro that runs between the start panel and the run; without one the start sets the run going at once.</summary>
     public Animation? intro;
-
-    static readonly RunState<StrongBox<Action<string>?>> runEnded = new(static () => new StrongBox<Action<string>?>());
-
-    /// <summary>Raised with "End game", "Time Up" or "Dead" as the run ends or stops; the listeners are the run's.</summary>
-    public static event Action<string>? RunEnded
-    {
-        add => runEnded.Value.Value += value;
-        remove => runEnded.Value.Value -= value;
-    }
 
     [NonSerialized] int shownSeconds = int.MinValue;
 
@@ -120,7 +108,7 @@ public class Craft_GameManager : Behaviour
         Craft_Camera.Instance?.Set_Play();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
         fireworks?.SetActive(true);
-        Report(EndGame);
+        Report(CraftMode.EndGame);
     }
 
     public void Game_TimeUp()
@@ -128,12 +116,12 @@ public class Craft_GameManager : Behaviour
         isStartGame = false;
         isGamePlaying = false;
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.TimeEnd);
-        Report(TimeUp);
+        Report(CraftMode.TimeUp);
     }
 
     public void Game_Dead()
     {
-        Report(Dead);
+        Report(CraftMode.Dead);
         isStartGame = false;
         isGamePlaying = false;
     }
@@ -226,6 +214,6 @@ public class Craft_GameManager : Behaviour
     static void Report(string what)
     {
         Log.Warning(what);
-        runEnded.Value.Value?.Invoke(what);
+        CraftMode.Ended(what);
     }
 }

@@ -20,7 +20,7 @@ public static class TapToStartPanel
         button.transition = UiTransition.None;
         button.isPrimary = true;
         button.onClick.AddListener(onStart);
-        ModeTitle.Build(area.transform, mode);
+        mode.TitleCard(area.transform);
         return area.gameObject;
     }
 }

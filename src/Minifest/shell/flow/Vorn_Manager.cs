@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Minifest.Shell.Flow;
 
-using Minifest.Content;
 using Minifest.Engine.Core;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;

@@ -1,6 +1,6 @@
 namespace Minifest.Shell.Save;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Shell.Shop;
 
 /// <summary>

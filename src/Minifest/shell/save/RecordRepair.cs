@@ -1,6 +1,6 @@
 namespace Minifest.Shell.Save;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Shop;

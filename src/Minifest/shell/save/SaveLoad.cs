@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Minifest.Shell.Save;
 
-using Minifest.Content;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Rendering;

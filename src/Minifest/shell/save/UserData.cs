@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Minifest.Shell.Save;
 
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Rendering;
 using Minifest.Shell.Shop;
 

@@ -7,7 +7,9 @@ public class DemoBand : Behaviour
 {
     public const string Caption = "DEMO — press any key";
 
-    public static DemoBand? Instance;
+    static readonly RunLocal<DemoBand> running = new();
+
+    public static DemoBand? Instance { get => running.Value; set => running.Value = value; }
 
     public GameObject? band;
 

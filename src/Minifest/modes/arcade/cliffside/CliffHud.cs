@@ -52,7 +52,7 @@ static class CliffHud
     static GameObject Home(Transform canvas, ModeScene mode, Action start)
     {
         var root = UiKit.Node(canvas, "Home", Place.Fill()).gameObject;
-        ModeTitle.Build(root.transform, mode);
+        mode.TitleCard(root.transform);
         var button = UiKit.Button(root.transform, "Start", Place.BottomRight(24, 76, 220, 70), UiKit.Mint, start, primary: true, fontSize: 32, click: false);
         var layout = button.gameObject.AddComponent<AspectLayout>();
         layout.landscape = Place.BottomRight(24, 76, 220, 70);

@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Arcade.Cliffside;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 

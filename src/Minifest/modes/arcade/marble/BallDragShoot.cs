@@ -191,6 +191,7 @@ public class BallDragShoot : ArcadeControl
             objTut?.SetActive(false);
         }
         rb.isKinematic = false;
+        if (rb.GetComponent<MarbleBall>() is { } ball) ball.thrownAt = MarbleBall.Now();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.BallShoot);
         rb.AddForce(ShotForce(d));
         rb.AddTorque(new Vector3(d.Y, 0f, 0f));

@@ -28,16 +28,23 @@ public class BallTarget : Behaviour
     // "0/5" to "5/5", so a hit builds no string.
     [NonSerialized] string[] countTexts = Array.Empty<string>();
 
+    /// <summary>When the last hit was counted; a ball thrown before it (or never) counts nothing, however it touches the target.</summary>
+    [NonSerialized] long lastHitAt;
+
     public void OnStart()
     {
         targetCur = 0;
+        lastHitAt = MarbleBall.Now();
         ShowCount();
         transform.position = StartPosition;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) Hit(other.attachedRigidbody?.gameObject ?? other.gameObject);
+        if (!other.gameObject.CompareTag("Player")) return;
+        var ball = other.attachedRigidbody?.gameObject ?? other.gameObject;
+        // The target jumping onto a ball lying still, or an old throw rolling in late, is no hit.
+        if (ball.GetComponent<MarbleBall>() is { } thrown && thrown.thrownAt > lastHitAt) Hit(ball);
     }
 
     /// <summary>
@@ -47,6 +54,7 @@ public class BallTarget : Behaviour
     public void Hit(GameObject ball)
     {
         if (!ball.activeSelf) return;
+        lastHitAt = MarbleBall.Now();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.BallHit);
         if (fxHit != null)
         {

@@ -18,6 +18,8 @@ static class MarbleHud
         public GameObject play = null!;
         public UiText clock = null!;
         public GameObject tutorial = null!;
+        public GameObject power = null!;
+        public UiImage powerFill = null!;
     }
 
     public static Parts Build(ModeScene mode)
@@ -25,13 +27,28 @@ static class MarbleHud
         var canvas = UiKit.Canvas("Marble Canvas", null, 0).transform;
         var parts = new Parts
         {
-            home = ModeTitle.Build(canvas, mode),
+            home = mode.TitleCard(canvas),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.clock = ArcadeHud.Pill(parts.play.transform, "TIME", ClockText.Of(BallDragShoot.TimeLimit), UiKit.Sky);
         parts.play.SetActive(false);
         parts.tutorial = Tutorial(canvas);
+        parts.power = Power(canvas, out parts.powerFill);
         return parts;
+    }
+
+    /// <summary>The throw's strength while the player drags, under the clock: the bar fills towards the longest drag.</summary>
+    static GameObject Power(Transform canvas, out UiImage fill)
+    {
+        var card = UiKit.Box(canvas, "Power", Place.Top(124, 400, 60), UiKit.Card.WithAlpha(0.9f), 22f, blocks: false);
+        UiKit.Label(card.transform, "POWER", Place.At(0f, 0.5f, 70f, 0f, 110f, 40f), 26, UiKit.Plum);
+        var well = UiKit.Box(card.transform, "Well", Place.At(1f, 0.5f, -149f, 0f, 270f, 28f), UiKit.Ink.WithAlpha(0.18f), 14f, blocks: false);
+        fill = UiKit.Box(well.transform, "Fill", Place.Fill(3), UiKit.Coral, 11f, blocks: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     /// <summary>A fingertip that slides up the lower screen and lets go, over and over, with the words for it.</summary>

@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Arcade.Marble;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -19,6 +19,6 @@ public sealed class MarbleMode : ModeScene
     public override string HowToPlay => "Drag up and let go to fling a marble: hit the target 5 times in 45 s.";
     public override string Controls => "Drag and let go  ·  or ← → to aim, hold Space to throw";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => MarbleScene.Build();
+    public override void Build() => MarbleScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new MarbleAutoplayer(style);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Minifest.Modes.Arcade.Marble;
 
 using Minifest.Content.Character;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
@@ -46,7 +46,7 @@ public static class MarbleScene
         Color.Hex("#FF7A59"), Color.Hex("#5BC0EB"), Color.Hex("#F7C948"), Color.Hex("#3CCF91"), Color.Hex("#8E6CDB"), Color.Hex("#FF8FAB"),
     ];
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         ArcadeStage.Daylight(new Vector3(50, -30, 0), 0.005f);
         var game = new GameObject("BallDragShoot").AddComponent<BallDragShoot>();
@@ -61,7 +61,6 @@ public static class MarbleScene
         game.objBall = BallTemplate();
         game.mats = BallMaterials();
 
-        var mode = ModeRegistry.ByIndex(GameScenes.Marble)!;
         var hud = MarbleHud.Build(mode);
         game.objHome = hud.home;
         game.objPlay = hud.play;
@@ -71,6 +70,9 @@ public static class MarbleScene
         var preview = new GameObject("Aim Preview").AddComponent<AimPreview>();
         preview.game = game;
         preview.dots = AimDots(preview.transform);
+        preview.landing = LandingRing(preview.transform);
+        preview.powerMeter = hud.power;
+        preview.powerFill = hud.powerFill;
 
         game.player = Player();
         ShowCamera(game.player.transform);
@@ -148,6 +150,7 @@ public static class MarbleScene
         body.mass = BallMass;
         body.drag = BallDrag;
         body.isKinematic = true;
+        ball.AddComponent<MarbleBall>();
         return ball;
     }
 
@@ -170,6 +173,16 @@ public static class MarbleScene
             dots[i] = dot.transform;
         }
         return dots;
+    }
+
+    /// <summary>A flat glowing ring on the lane where the aimed throw comes down.</summary>
+    static Transform LandingRing(Transform parent)
+    {
+        var glow = new Material(Color.Hex("#FFD46B"), "Landing") { emission = Color.Hex("#C89A2E") };
+        var ring = CourseKit.Group(parent, "Landing", Vector3.Zero);
+        CourseKit.Piece(ring, "Disc", CourseKit.Drum, Vector3.Zero, new Vector3(2.4f, 0.04f, 2.4f), glow).castShadows = false;
+        ring.gameObject.SetActive(false);
+        return ring;
     }
 
     /// <summary>The player on the deck beside the launch point, facing down the lane.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Arcade.Memory;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Shell.Flow;

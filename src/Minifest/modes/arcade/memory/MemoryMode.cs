@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Arcade.Memory;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -14,6 +14,9 @@ public sealed class MemoryMode : ModeScene
     public override string Title => "Memory Cards";
     public override string HowToPlay => "Turn two cards at a time and find every pair.";
     public override string Controls => "Click a card, or the arrows and Space / Enter";
+    // No clock and no way to lose: the card never comes up in play, but the words are the mode's own.
+    public override IReadOnlyList<string> FailReasons => reasons;
+    static readonly string[] reasons = { "The pairs stayed hidden!" };
     public override void Build() => MemoryScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new MemoryAutoplayer(style);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Arcade.PartyMatch;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Rendering;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Shell.Flow;

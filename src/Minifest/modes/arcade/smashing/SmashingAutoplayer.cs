@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Arcade.Smashing;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;

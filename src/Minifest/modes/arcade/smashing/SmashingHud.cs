@@ -25,7 +25,7 @@ static class SmashingHud
         var canvas = UiKit.Canvas("Smashing Canvas", null, 0).transform;
         var parts = new Parts
         {
-            home = ModeTitle.Build(canvas, mode),
+            home = mode.TitleCard(canvas),
         };
         parts.play = UiKit.Node(canvas, "Play", Place.Fill()).gameObject;
         parts.score = ArcadeHud.Pill(parts.play.transform, "DOLLS", "0/20", UiKit.Mint);

@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Arcade.Smashing;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -19,6 +19,6 @@ public sealed class SmashingMode : ModeScene
     public override string HowToPlay => "Bop 20 dolls as they pop up; never hit a barrel.";
     public override string Controls => "Click the dolls  ·  or keys 1–9 as on a keypad, arrows and Space";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => SmashingScene.Build();
+    public override void Build() => SmashingScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new SmashingAutoplayer(style);
 }

@@ -4,7 +4,7 @@ namespace Minifest.Modes.Arcade.Smashing;
 
 using Minifest.Content.Character;
 using Minifest.Content.Ui;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
@@ -40,7 +40,7 @@ public static class SmashingScene
     static readonly Material Fence = new(Color.Hex("#FFF6E9"), "Smash fence");
     static readonly Material Glow = new(Color.Hex("#FFE066"), "Smash highlight") { emission = Color.Hex("#C9A200") };
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         LayerMask.SetLayerName(ItemLayer, "Smash Item");
         ArcadeStage.Daylight(new Vector3(55, -30, 0), 0.006f);
@@ -57,7 +57,6 @@ public static class SmashingScene
         // Behind the player: over the holes in the play shot, over the winner in the end shot.
         game.fxWin = FireworkShow.Build(world, new Vector3(0, 5f, 15f), [Vector3.Zero, new(-5f, -1.2f, -2f), new(5f, -1.2f, 2f)]);
 
-        var mode = ModeRegistry.ByIndex(GameScenes.Smashing)!;
         var hud = SmashingHud.Build(mode);
         game.objUiHome = hud.home;
         game.objUiGame = hud.play;

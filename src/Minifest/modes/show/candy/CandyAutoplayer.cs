@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.Candy;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
 

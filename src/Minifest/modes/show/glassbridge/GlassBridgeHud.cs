@@ -1,5 +1,6 @@
 namespace Minifest.Modes.Show.GlassBridge;
 
+using Minifest.Modes;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
@@ -23,12 +24,12 @@ static class GlassBridgeHud
         public CountPill rows = null!;
     }
 
-    public static Parts Build(Vorn_GlassBridge game)
+    public static Parts Build(ModeScene mode, Vorn_GlassBridge game)
     {
         var canvas = UiKit.Canvas("Glass Bridge Canvas", null, 0).transform;
         var parts = new Parts
         {
-            title = ModeTitle.Build(canvas, new GlassBridgeMode()),
+            title = mode.TitleCard(canvas),
             watch = Watch(canvas),
         };
         parts.controls = UiKit.Node(canvas, "Jump Controls", Place.Fill()).gameObject;

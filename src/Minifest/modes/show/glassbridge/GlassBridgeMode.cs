@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Show.GlassBridge;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -19,6 +19,6 @@ public sealed class GlassBridgeMode : ModeScene
     public override string HowToPlay => "Watch which pane of each row lights up, then jump on those from memory.";
     public override string Controls => "Tap a jump button, or A / D (Left / Right)";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => GlassBridgeScene.Build();
+    public override void Build() => GlassBridgeScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new GlassBridgeAutoplayer(style);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.GlassBridge;
 
+using Minifest.Modes;
 using Minifest.Content.Character;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
@@ -32,7 +33,7 @@ public static class GlassBridgeScene
 
     public static float EndZ => LastRowZ + 2.6f;
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         SceneLight.Set(new Color(0.52f, 0.52f, 0.6f), Color.Hex("#BFD9F0"), 0.012f, new Vector3(55, -30, 0));
 
@@ -48,7 +49,7 @@ public static class GlassBridgeScene
         game.fxGlass = ArcadeStage.Burst(world, "Shatter", Vector3.Zero, EffectPresets.Shatter);
         game.fxWin = Fireworks(world);
 
-        var hud = GlassBridgeHud.Build(game);
+        var hud = GlassBridgeHud.Build(mode, game);
         game.panelHome = hud.title;
         game.objWatch = hud.watch;
         game.panelControl = hud.controls;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.RedLight;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Content.Character;
 using Minifest.Engine.Core;
 using Minifest.Engine.Physics;

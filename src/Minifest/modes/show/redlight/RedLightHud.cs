@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.RedLight;
 
+using Minifest.Modes;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
@@ -28,7 +29,7 @@ static class RedLightHud
         public GameObject title = null!;
     }
 
-    public static Parts Build()
+    public static Parts Build(ModeScene mode)
     {
         var canvas = UiKit.Canvas("Red Light Canvas", null, 0).transform;
         var parts = new Parts { joystick = Joystick(canvas) };
@@ -36,7 +37,8 @@ static class RedLightHud
         // After the GO! sign and larger, so that on red it covers it (the GO! sign stays up through red light).
         parts.stopSign = StopSign(canvas);
         parts.countIn = CountIn(canvas, out parts.countText);
-        parts.title = Title(canvas);
+        // Under the shell's level label, while the shell's home overlay asks for the tap.
+        parts.title = mode.TitleCard(canvas);
         return parts;
     }
 
@@ -83,7 +85,4 @@ static class RedLightHud
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
-
-    /// <summary>Under the shell's level label, while the shell's home overlay asks for the tap.</summary>
-    static GameObject Title(Transform canvas) => ModeTitle.Build(canvas, new RedLightMode());
 }

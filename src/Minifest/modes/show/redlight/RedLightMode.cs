@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Show.RedLight;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -23,6 +23,6 @@ public sealed class RedLightMode : ModeScene
     public override string HowToPlay => "Run on GO!, freeze on STOP! The three lamps go out one by one: when the last one is out, it's STOP.";
     public override string Controls => "Drag, or W A S D / arrows, to run";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => RedLightScene.Build();
+    public override void Build() => RedLightScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new RedLightAutoplayer(style);
 }

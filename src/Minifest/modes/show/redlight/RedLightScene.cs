@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.RedLight;
 
+using Minifest.Modes;
 using Minifest.Content.Character;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
@@ -22,7 +23,7 @@ public static class RedLightScene
     /// <summary>Where the runners line up: the player in the middle of the front row, bots either side and behind.</summary>
     static readonly Vector3[] BotStarts = BuildStarts();
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         RedLightMaps.Register();
         SceneLight.Set(new Color(0.50f, 0.50f, 0.56f), Color.Hex("#CFE8F7"), 0.006f, new Vector3(52, -35, 0));
@@ -51,7 +52,7 @@ public static class RedLightScene
         game.objBot = BotTemplate();
         game.transBot = StartPositions();
 
-        var hud = RedLightHud.Build();
+        var hud = RedLightHud.Build(mode);
         game.objJoystick = hud.joystick;
         game.objGLight = hud.goSign;
         game.objRLight = hud.stopSign;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.TugOfWar;
 
-using Minifest.Autoplay;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Shell.Flow;

@@ -1,5 +1,6 @@
 namespace Minifest.Modes.Show.TugOfWar;
 
+using Minifest.Modes;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;
@@ -22,10 +23,10 @@ static class TugOfWarHud
         public HeaveFlash heave = null!;
     }
 
-    public static Parts Build()
+    public static Parts Build(ModeScene mode)
     {
         var canvas = UiKit.Canvas("Tug of War Canvas", null, 0).transform;
-        var parts = new Parts { title = ModeTitle.Build(canvas, new TugOfWarMode()) };
+        var parts = new Parts { title = mode.TitleCard(canvas) };
         parts.number = Countdown(canvas, out parts.digit);
         parts.fill = Pull(canvas, out parts.gauge, out parts.meter);
         parts.heave = Heave(parts.fill.transform);

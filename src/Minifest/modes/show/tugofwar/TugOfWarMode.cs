@@ -1,7 +1,7 @@
 namespace Minifest.Modes.Show.TugOfWar;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell.Autoplay;
+using Minifest.Shell;
 using Minifest.Modes;
 using Minifest.Shell.Save;
 
@@ -19,6 +19,6 @@ public sealed class TugOfWarMode : ModeScene
     public override string HowToPlay => "Tap as fast as you can to pull the rope's flag over your line.";
     public override string Controls => "Tap anywhere, or press Space, to pull";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => TugOfWarScene.Build();
+    public override void Build() => TugOfWarScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new TugOfWarAutoplayer(style);
 }

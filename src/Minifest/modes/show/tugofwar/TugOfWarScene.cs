@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Modes.Show.TugOfWar;
 
+using Minifest.Modes;
 using Minifest.Content.Character;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
@@ -28,7 +29,7 @@ public static class TugOfWarScene
     public static readonly Vector3 PlayerStart = new(-0.3f, 0f, 7f);
     const float Spacing = 1.3f, RivalFront = 42f;
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         SceneLight.Set(new Color(0.52f, 0.52f, 0.6f), Color.Hex("#CFE8F7"), 0.008f, new Vector3(50, -40, 0));
 
@@ -44,7 +45,7 @@ public static class TugOfWarScene
         game.objBot = PullerTemplate();
         game.rivals = RivalTeam(world);
 
-        var hud = TugOfWarHud.Build();
+        var hud = TugOfWarHud.Build(mode);
         game.panelStart = hud.title;
         game.objNumber = hud.number;
         game.txtNumber = hud.digit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Autoplay;
+namespace Minifest.Shell.Autoplay;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;

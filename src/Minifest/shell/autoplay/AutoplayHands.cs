@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Autoplay;
+namespace Minifest.Shell.Autoplay;
 
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Input;
@@ -29,9 +29,6 @@ public sealed class AutoplayHands
 
     /// <summary>The autoplayer's own random generator, never the game's.</summary>
     public System.Random Random { get; }
-
-    /// <summary>The shell's part of the autoplayer, with what it remembers between frames (levels seen, the shop visit).</summary>
-    public ShellAutoplay Shell { get; } = new();
 
     /// <summary>
     /// Sees every raw event the hands feed, in window pixels, as the frame's input (a recording). A shell action may

@@ -1,4 +1,4 @@
-namespace Minifest.Autoplay;
+namespace Minifest.Shell.Autoplay;
 
 /// <summary>
 /// Plays one mode through the player's own controls. It may look at the scene to decide (what a player could

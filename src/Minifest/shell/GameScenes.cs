@@ -1,10 +1,9 @@
-namespace Minifest.Content;
+namespace Minifest.Shell;
 
-using Minifest.Content.Boot;
-using Minifest.Engine.Scenes;
-using Minifest.Modes;
-
-/// <summary>The build indices of the scenes: 0 boot, 1..ModeCount the mode sequence, then the craft run.</summary>
+/// <summary>
+/// The build indices of the scenes, the contract the shell steps the festival by: 0 boot, FirstMode..ModeCount the
+/// mode sequence, then the craft run. The composition root fills these indices with the modes' scenes.
+/// </summary>
 public static class GameScenes
 {
     public const int Boot = 0;
@@ -28,11 +27,5 @@ public static class GameScenes
 
     public const string BootName = "Boot";
 
-    /// <summary>Every scene of the build; the boot goes on to <paramref name="sceneAfterBoot"/> instead of the record's mode when given.</summary>
-    public static SceneCatalog Catalog(int? sceneAfterBoot = null)
-    {
-        var catalog = new SceneCatalog().Add(Boot, BootName, () => BootScene.Build(sceneAfterBoot));
-        foreach (var m in ModeRegistry.All) catalog.Add(m.BuildIndex, m.SceneName, m.Build);
-        return catalog;
-    }
+    public const string CraftName = "Craft";
 }

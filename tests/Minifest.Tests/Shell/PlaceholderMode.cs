@@ -1,4 +1,4 @@
-namespace Minifest.Modes;
+namespace Minifest.Tests.Shell;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;

@@ -1,6 +1,6 @@
-namespace Minifest.Autoplay;
+namespace Minifest.Tests.Shell;
 
-using Minifest.Modes;
+using Minifest.Shell.Autoplay;
 using Minifest.Shell.Flow;
 
 /// <summary>Plays a placeholder scene: presses Win (good) or Fail (careless) once the buttons show.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Autoplay;
+namespace Minifest.Shell.Autoplay;
 
 /// <summary>
 /// Plans a runner's line down a course towards +z: the ground is a grid of lanes (x) by rows (z); hazards block

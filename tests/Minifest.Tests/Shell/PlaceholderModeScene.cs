@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Minifest.Modes;
+namespace Minifest.Tests.Shell;
 
 using Minifest.Content.Ui;
-using Minifest.Content;
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
