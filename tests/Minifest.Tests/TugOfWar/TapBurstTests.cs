@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Minifest.Tests.TugOfWar;
 
-using Minifest.Autoplay;
-using Minifest.Content;
+using Minifest.Shell;
+using Minifest.Shell.Autoplay;
 using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
