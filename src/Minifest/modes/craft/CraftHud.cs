@@ -64,7 +64,7 @@ public static class CraftHud
         var t = card.transform;
         text = UiKit.Label(t, what, Place.Center(0, 56, 480, 90), 26, UiKit.Ink, bold: false);
         text.autoShrink = true;
-        if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 380, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
+        if (revive) UiKit.Button(t, "Revive (R)", Place.Bottom(118, 400, 84), UiKit.Mint, manager.Game_Revive, fontSize: 38);
         if (again)
         {
             UiKit.Button(t, "Run again", Place.At(0.5f, 0, -102, 160, 196, 84), UiKit.Mint, RunAgain, primary: true, fontSize: 30);

@@ -110,9 +110,20 @@ public class Vorn_GameManager : GameControl
         // The last attempt's GO!/STOP! sign must not stand over the home display of this one.
         objGLight?.SetActive(false);
         objRLight?.SetActive(false);
+        HomeLook();
         objHome?.SetActive(true);
         Vorn_Camera.instance?.Show_StartGame();
         Vorn_Manager.Instance?.Loading_Show(false);
+    }
+
+    /// <summary>
+    /// The home display looks as it did when the scene was built, whatever light the last attempt ended in: every
+    /// lamp lit and the owl turned round, watching the line.
+    /// </summary>
+    void HomeLook()
+    {
+        foreach (var panel in vornLight) panel.OnStart();
+        animDoll?.Play(WatcherOwl.RedState, 1f);
     }
 
     static void AddMap(int number)
