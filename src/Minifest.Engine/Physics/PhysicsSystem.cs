@@ -46,7 +46,11 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal static PhysicsSystem? Of(EngineLoop? loop) => loop?.GetSystem<PhysicsSystem>();
 
-    protected internal override void OnAdded() => Loop.Picker = new PhysicsPicker();
+    protected internal override void OnAdded()
+    {
+        Loop.Picker = new PhysicsPicker();
+        PhysicsWarmup.Once();
+    }
 
     protected internal override void FixedStep(float dt)
     {

@@ -2,6 +2,9 @@ namespace Minifest.Tests.Autoplay;
 
 using Minifest.Shell.Autoplay;
 using Minifest.Autoplay;
+using Minifest.Engine.Hosts;
+using Minifest.Shell;
+using Minifest.Tests.Shell;
 using Minifest;
 
 [Collection(ProcessWideCollection.Name)]
@@ -40,5 +43,17 @@ public class AutoplayCommandLineTests
         Assert.Equal("error: --autoplay wants good or careless, not 'sloppy'", lines[0].TrimEnd('\r'));
         Assert.Single(lines, l => l.StartsWith("error:", StringComparison.Ordinal));
         Assert.StartsWith(ArgParser.Usage.Split('\n')[0], lines[1]);
+    }
+
+    [Fact]
+    public void ASessionMadeBeforeItsHostRunsPlaysAsAWindowRunMakesIt()
+    {
+        using var shell = new ShellRun();
+        using var session = new AutoplaySession(AutoplayStyle.Good, 3, ModeRegistry.Modes);
+        using var host = shell.host = new HeadlessHost(new HeadlessOptions { Scenes = ModeRegistry.Catalog(), Seed = 3 });
+        host.BeforeFrame = session.BeforeFrame;
+        host.RunSeconds(60);
+
+        Assert.Equal(1, session.Summary.Of("RedLight").plays);
     }
 }
