@@ -31,6 +31,9 @@ public abstract class Selectable : Behaviour, IUiPointerTarget
     /// <summary>Own flag and every enclosing group's.</summary>
     public bool IsInteractable() => interactable && groupAllows && isActiveAndEnabled;
 
+    /// <summary>Usable in itself but held back by an enclosing group (a screen that is not taking input yet).</summary>
+    internal bool IsHeldByGroup => interactable && !groupAllows && isActiveAndEnabled;
+
     GameObject IUiPointerTarget.gameObject => gameObject;
     bool IUiPointerTarget.acceptsPointer => IsInteractable();
     void IUiPointerTarget.SetGroupAllows(bool allows) => groupAllows = allows;

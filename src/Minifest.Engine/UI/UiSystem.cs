@@ -19,7 +19,8 @@ public readonly record struct UiDrawItem(UiGraphic graphic, float alpha, bool bl
 /// the control the target belongs to (button, toggle, slider, joystick) and selects it; the control keeps the pointer
 /// until the release, and the pointer counts as over the UI meanwhile. A click is a release over the control that was pressed.
 /// Keys: Space/Enter click the topmost visible, interactable primary button (one per press) and Esc the topmost back
-/// button; <see cref="primaryHandled"/>/<see cref="backHandled"/> tell game code the key was used this frame, so its own
+/// button; a visible one that only its group holds back (a screen not taking input yet) takes the key and does nothing,
+/// so the key never reaches a screen beneath it; <see cref="primaryHandled"/>/<see cref="backHandled"/> tell game code the key was used this frame, so its own
 /// Esc handling (a pause menu) runs only when no back button took it.
 /// After LateUpdate it lays out again and builds the drawing list the backend draws: root canvases by sorting order,
 /// each in hierarchy order.
@@ -166,7 +167,9 @@ public sealed class UiSystem : EngineSystem
         for (int i = selectables.Count - 1; i >= 0; i--)
         {
             if (selectables[i].selectable is not UiButton b || (primary ? !b.isPrimary : !b.isBack)) continue;
-            if (!b.IsInteractable() || selectables[i].alpha <= 0.001f) continue;
+            if (selectables[i].alpha <= 0.001f) continue;
+            if (b.IsHeldByGroup) return true;
+            if (!b.IsInteractable()) continue;
             b.ClickFromKeyboard();
             return true;
         }

@@ -59,7 +59,7 @@ public sealed class ShellAutoplay
         if (SponsorClip(hands)) return true;
         if (review is { panel: { activeSelf: true } prompt })
         {
-            if (Ready(hands)) UiPeek.TryTap(hands, UiPeek.Button(prompt, "Not now"), Look(hands));
+            if (Ready(hands) && !PressGuard.Guarding(prompt)) UiPeek.TryTap(hands, UiPeek.Button(prompt, "Not now"), Look(hands));
             return true;
         }
         if (pause is { isOpen: true } menu)
@@ -77,10 +77,12 @@ public sealed class ShellAutoplay
             : flow.panelFail is { activeInHierarchy: true } ? flow.panelFail : null;
         if (shown != null)
         {
-            if (Ready(hands)) ResultCard(hands, shown, shown == flow.panelVictory);
+            // A card takes no press in its first moments: the hands wait them out as a player's eyes would.
+            if (Ready(hands) && !PressGuard.Guarding(shown)) ResultCard(hands, shown, shown == flow.panelVictory);
             return true;
         }
         card = null;
+        if (PressGuard.Guarding(flow.panelHome)) return true;
         if (!flow.IsHomeShown) return false;
         if (Ready(hands)) Home(hands, flow);
         return true;

@@ -150,6 +150,31 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void AScreenWhoseGroupIsNotTakingInputKeepsSpaceFromTheScreenBeneath()
+    {
+        using var host = Host();
+        var menu = UiScene.Canvas();
+        var play = UiScene.Button(menu, "Play", Vector2.Zero, new Vector2(200, 80));
+        play.isPrimary = true;
+        var popup = UiScene.Canvas(sortingOrder: 5);
+        var group = popup.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        var ok = UiScene.Button(popup, "Ok", new Vector2(0, -200), new Vector2(200, 80));
+        ok.isPrimary = true;
+        var log = new List<string>();
+        play.onClick.AddListener(() => log.Add("play"));
+        ok.onClick.AddListener(() => log.Add("ok"));
+        host.Frame();
+
+        host.PressKey(KeyCode.Space);
+        Assert.Empty(log);
+        group.interactable = true;
+        host.Frame();
+        host.PressKey(KeyCode.Space);
+        Assert.Equal(["ok"], log);
+    }
+
+    [Fact]
     public void CopiesOfAButtonKeepTheirOwnListeners()
     {
         using var host = Host();

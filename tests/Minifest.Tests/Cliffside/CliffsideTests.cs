@@ -112,6 +112,7 @@ public class CliffsideTests
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.2);
         run.host.RunFrames(2);
+        run.shell.WaitForTheStartOverlay();
 
         Assert.False(Vorn_Manager.Instance.panelLoading!.activeSelf);
         Assert.True(Vorn_Manager.Instance.IsHomeShown);

@@ -27,7 +27,7 @@ public sealed class CraftRun : IDisposable
     {
         sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
         Log.AddSink(sink);
-        host = shell.Boot(width: width, height: height);
+        host = shell.Boot(width: width, height: height, waitForStart: false);
         SceneManager.LoadScene(GameScenes.Craft);
         Assert.True(host.RunUntil(() => Craft_GameManager.Ins != null && Craft_PlayerController.Ins != null, 5), "the craft scene did not load");
         host.RunFrames(2);

@@ -23,37 +23,39 @@ public class WindowFailureTests
     }
 
     [Fact]
-    public void ADisplayWithoutOpenGlExitsWithThreeAndSaysWhy()
+    public async Task ADisplayWithoutOpenGlExitsWithThreeAndSaysWhy()
     {
         string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb == null) return;
-        int n = FreeDisplayNumber();
-        using var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 640x480x24 -nolisten tcp -noreset -extension GLX")
+        // -displayfd: the server picks a free display itself and says which once it takes clients.
+        using var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 640x480x24 -nolisten tcp -noreset -extension GLX")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         try
         {
-            Assert.True(SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{n}"), 10_000), "the test's X server did not come up");
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            string? number = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.True(int.TryParse(number, out _), "the test's X server did not come up");
             // Several starts: the crash this guards against came one start in several.
             for (int i = 0; i < 3; i++)
             {
-                using var game = new GameProcess(new Dictionary<string, string?> { ["DISPLAY"] = $":{n}", ["WAYLAND_DISPLAY"] = null }, "--seconds", "2");
+                using var game = new GameProcess(new Dictionary<string, string?> { ["DISPLAY"] = ":" + number, ["WAYLAND_DISPLAY"] = null }, "--seconds", "2");
                 AssertNoWindowExit(game, "error: the display gave the game no window: GLFW: Error: 65542 Description: GLX: GLX extension not found");
             }
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // A server asked to end removes its lock file and socket; a killed one leaves them behind.
+            if (!server.HasExited) kill(server.Id, SigTerm);
+            if (!server.WaitForExit(5000)) server.Kill();
         }
     }
 
-    static int FreeDisplayNumber()
-    {
-        for (int n = 300; n < 400; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-        throw new InvalidOperationException("no free display number from :300 to :399");
-    }
+    const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }

@@ -24,6 +24,7 @@ public class RestartTests
 
             Vorn_Manager.Instance!.Button_Level_Restart();
             run.host.RunSeconds(1.1);
+            run.shell.WaitForTheStartOverlay();
             Assert.True(Vorn_Manager.Instance.IsHomeShown);
             Assert.True(run.Game.panelHome!.activeSelf);
             Assert.False(run.Game.HasResult);

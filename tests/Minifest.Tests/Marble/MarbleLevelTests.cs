@@ -103,6 +103,7 @@ public class MarbleLevelTests
 
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.1);
+        run.shell.WaitForTheStartOverlay();
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
         Assert.True(run.Game.objHome!.activeSelf);
         Assert.False(run.Game.objPlay!.activeSelf);

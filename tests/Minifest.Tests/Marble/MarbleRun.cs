@@ -22,6 +22,7 @@ public sealed class MarbleRun(int width = 1280, int height = 720)
     /// <summary>Presses Space on the home display and runs until the first ball hangs at the launch point.</summary>
     public void StartLevel()
     {
+        shell.WaitForTheStartOverlay();
         Assert.True(Vorn_Manager.Instance!.IsHomeShown);
         host.PressKey(KeyCode.Space);
         Assert.True(host.RunUntil(() => Game.isStart, 5), "the level was not armed");

@@ -41,6 +41,7 @@ public class RestartTests
 
         Vorn_Manager.Instance.Button_Level_Restart();
         run.host.RunSeconds(1.1);
+        run.shell.WaitForTheStartOverlay();
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
         Assert.False(Vorn_Manager.Instance.panelVictory.activeSelf);
         Assert.True(run.Game.panelStart!.activeSelf);
@@ -75,6 +76,7 @@ public class RestartTests
         {
             Vorn_Manager.Instance!.Button_Level_Restart();
             run.host.RunSeconds(1.1);
+            run.shell.WaitForTheStartOverlay();
         }
         finally
         {

@@ -201,6 +201,7 @@ public class PartyMatchTests
         Assert.True(Vorn_Manager.Instance.panelLoading!.activeSelf);
         run.host.RunSeconds(1.2);
         run.host.RunFrames(2);
+        run.shell.WaitForTheStartOverlay();
 
         Assert.False(Vorn_Manager.Instance.panelLoading.activeSelf);
         Assert.True(Vorn_Manager.Instance.IsHomeShown);

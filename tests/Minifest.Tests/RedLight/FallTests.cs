@@ -56,6 +56,7 @@ public class FallTests
 
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.2);
+        run.shell.WaitForTheStartOverlay();
         run.StartRace();
         run.Carry(barrel.transform.position + new Vector3(0, 0.02f, -0.3f));
         run.host.RunFrames(5);

@@ -35,6 +35,7 @@ public class HomeLookTests
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.1);
         run.host.RunFrames(3);
+        run.shell.WaitForTheStartOverlay();
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
 
         var again = Look(run);

@@ -43,6 +43,7 @@ public class SetUpTests
         SaveLoad.Instance!.userData.ModeData_AddWin(GameMode.Light);
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.2);
+        run.shell.WaitForTheStartOverlay();
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
         Assert.Equal(map == null ? 0 : 1, MapsInScene(out shown));
         Assert.Equal(map, shown);

@@ -157,6 +157,7 @@ public class LevelFlowTests
         Assert.Equal(1, run.Record.ModeData_GetFail(played));
         Vorn_Manager.Instance!.Button_Level_Restart();
         host.RunSeconds(1.2);
+        run.WaitForTheStartOverlay();
         host.PressKey(KeyCode.Space);
         mode.Button_Win();
         Assert.Equal(2, run.Record.ModeData_Get(played));
@@ -207,6 +208,11 @@ public class LevelFlowStepTests
         Assert.Same(mode, GameControl.Instance);
         Assert.Equal(2, run.Record.ModeData_Get(PlannedScene.First.Mode!.Value));
         Assert.False(manager.panelLoading.activeSelf);
+        Assert.True(manager.panelHome.activeSelf);
+        // The start overlay is back, but a tap counts only once it has been up for 0.75 s.
+        host.RunSeconds(0.6);
+        Assert.False(manager.IsHomeShown);
+        host.RunSeconds(0.1);
         Assert.True(manager.IsHomeShown);
     }
 }

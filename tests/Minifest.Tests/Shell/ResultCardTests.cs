@@ -1,6 +1,7 @@
 namespace Minifest.Tests.Shell;
 
 using Minifest.Engine.Core;
+using Minifest.Engine.Input;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
 using Minifest.Engine.Storage;
@@ -85,5 +86,34 @@ public class ResultCardTests
         for (int i = 0; i < t.childCount; i++)
             if (Named(t.GetChild(i), name) is { } found) return found;
         return null;
+    }
+
+    [Fact]
+    public void TheFirstVictoryAsksForARatingButItsPromptWaitsForTheGoldAndThenForItsOwnFirstMoments()
+    {
+        using var run = new ShellRun();
+        var mode = StartPlaceholder(run);
+        mode.Button_Win();
+        var card = Vorn_Manager.Instance!.panelVictory!;
+        run.host!.RunUntil(() => card.activeSelf, 3);
+        var prompt = EngineObject.FindObjectOfType<ReviewPrompt>(includeInactive: true)!.panel!;
+        Assert.True(run.Record.isReview);
+        Assert.False(prompt.activeSelf);
+
+        var flight = card.GetComponent<CoinFlight>()!;
+        Assert.True(run.host.RunUntil(() => prompt.activeSelf, 3), "the rating prompt never came");
+        Assert.True(flight.Counted, "the prompt hid the gold while it counted up");
+
+        // Space is the prompt's "Not now": ignored for its first 0.75 s, taken after.
+        for (int i = 0; i < 5; i++)
+        {
+            run.host.PressKey(KeyCode.Space);
+            run.host.RunSeconds(0.1);
+        }
+        Assert.True(prompt.activeSelf);
+        run.host.RunSeconds(0.3);
+        run.host.PressKey(KeyCode.Space);
+        Assert.False(prompt.activeSelf);
+        Assert.True(card.activeSelf);
     }
 }

@@ -8,6 +8,7 @@ using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Save;
 using Minifest.Shell.Services;
+using Minifest.Shell.Ui;
 using Minifest.Tests;
 
 /// <summary>
@@ -42,15 +43,23 @@ public sealed class ShellRun : IDisposable
         errors = new LoggedErrors();
     }
 
-    /// <summary>Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started.</summary>
-    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720, int framesPerSecond = 60)
+    /// <summary>
+    /// Boots and runs until the first mode scene (or <paramref name="sceneAfterBoot"/>, as --scene asks) has started and,
+    /// with <paramref name="waitForStart"/>, its start overlay takes taps.
+    /// </summary>
+    public HeadlessHost Boot(int? sceneAfterBoot = null, int width = 1280, int height = 720, int framesPerSecond = 60, bool waitForStart = true)
     {
         var scenes = ModeRegistry.Catalog(sceneAfterBoot).Add(PlannedScene.Index, PlannedScene.First.SceneName, PlannedScene.First.Build);
         host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Seed = 7, Width = width, Height = height, FramesPerSecond = framesPerSecond });
         host.RunUntil("boot reaches a mode scene", () => GameControl.Instance != null && SaveLoad.Instance?.isLoad == true, 10);
         host.RunFrames(2);
+        if (waitForStart) WaitForTheStartOverlay();
         return host;
     }
+
+    /// <summary>Runs until the start overlay, if it is up, takes a tap (it ignores presses in its first moments on screen).</summary>
+    public void WaitForTheStartOverlay() =>
+        host!.RunUntil("the start overlay takes taps", () => !PressGuard.Guarding(Vorn_Manager.Instance?.panelHome), 2);
 
     /// <summary>Quits (which saves) and starts the game again on the same data folder, as the next start of the app.</summary>
     public HeadlessHost BootAgain()

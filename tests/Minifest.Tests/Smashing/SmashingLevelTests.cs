@@ -225,6 +225,7 @@ public class SmashingLevelTests
 
         Vorn_Manager.Instance!.Button_Level_Restart();
         run.host.RunSeconds(1.1);
+        run.shell.WaitForTheStartOverlay();
         var game = run.Game;
         Assert.True(Vorn_Manager.Instance.IsHomeShown);
         Assert.True(game.objUiHome!.activeSelf);

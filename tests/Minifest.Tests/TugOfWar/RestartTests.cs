@@ -23,6 +23,7 @@ public class RestartTests
 
             Vorn_Manager.Instance!.Button_Level_Restart();
             run.host.RunSeconds(1.1);
+            run.shell.WaitForTheStartOverlay();
             Assert.True(Vorn_Manager.Instance.IsHomeShown);
             Assert.Equal(20f, run.RopeZ);
             Assert.Equal((0f, 0, 3, 0f), (game.forceZ, game.countTap, game.countMax, game.fillAmount));

@@ -76,6 +76,7 @@ public static class Overlays
         }
         UiKit.Button(card.transform, "Not now", Place.Bottom(24, 240, 60), UiKit.Plum, prompt.Button_NotNow, primary: true, back: true, fontSize: 26);
         prompt.panel = panel;
+        PressGuard.Add(panel);
         panel.SetActive(false);
     }
 

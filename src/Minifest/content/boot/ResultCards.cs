@@ -22,6 +22,7 @@ public static class ResultCards
     public static GameObject Victory(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Victory", "You win!", UiKit.Mint, "★", out var root);
+        PressGuard.Add(root);
         var t = card.transform;
         var chip = UiKit.Box(t, "Gold Counter", Place.Center(0, 72, 200, 56), UiKit.Ink with { a = 0.9f }, 28f, blocks: false);
         UiKit.Box(chip.transform, "Coin", Place.At(0, 0.5f, 32, 0, 38, 38), UiKit.Gold, 19f, blocks: false);
@@ -49,6 +50,7 @@ public static class ResultCards
     public static GameObject Fail(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Fail", "So close!", UiKit.Coral, "!", out var root);
+        PressGuard.Add(root);
         var t = card.transform;
         var reason = UiKit.Label(t, "", Place.Center(0, 62, 500, 64), 40, UiKit.Ink);
         reason.autoShrink = true;

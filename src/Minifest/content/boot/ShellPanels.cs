@@ -54,6 +54,7 @@ public static class ShellPanels
     {
         // The home overlay lets taps through to the mode (tap to start); only its buttons take the pointer.
         var home = UiKit.Node(canvas, "Home", Place.Fill()).gameObject;
+        PressGuard.Add(home);
         var goldChip = UiKit.Box(home.transform, "Gold", Place.TopLeft(24, 24, 220, 64), new Color(0, 0, 0, 0.35f), 32f, blocks: false);
         UiKit.Box(goldChip.transform, "Coin", Place.At(0, 0.5f, 36, 0, 44, 44), UiKit.Gold, 22f, blocks: false);
         m.txtGold = UiKit.Label(goldChip.transform, "0", new Place(new(0, 0), new(1, 1), new(0.5f, 0.5f), new(34, 0), new(-80, -8)), 34, Color.white, align: TextAnchor.MiddleLeft);

@@ -11,6 +11,7 @@ using Minifest.Engine.UI;
 using Minifest.Shell.Save;
 using Minifest.Shell.Services;
 using Minifest.Shell.Shop;
+using Minifest.Shell.Ui;
 using Minifest.Shell;
 
 /// <summary>
@@ -84,10 +85,11 @@ public class Vorn_Manager : Behaviour
 
     public void Home_Show(bool _b) => panelHome?.SetActive(_b);
 
-    /// <summary>Whether the home overlay (tap to start) is up and no other panel covers it.</summary>
+    /// <summary>Whether the home overlay (tap to start) is up, no other panel covers it, and it has been up long enough to take a tap.</summary>
     public bool IsHomeShown => panelHome is { activeSelf: true }
         && panelLoading is not { activeSelf: true }
-        && ShopManager.Instance?.panelShop is not { activeSelf: true };
+        && ShopManager.Instance?.panelShop is not { activeSelf: true }
+        && !PressGuard.Guarding(panelHome);
 
     public void Level_Show(bool _b) => txtLevel?.gameObject.SetActive(_b);
 

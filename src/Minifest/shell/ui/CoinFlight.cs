@@ -33,6 +33,9 @@ public class CoinFlight : Behaviour
     [NonSerialized] int landed;
     [NonSerialized] int startGold;
 
+    /// <summary>Every coin has landed: the counter shows the new balance.</summary>
+    public bool Counted => landed >= coins.Length;
+
     protected override void OnEnable()
     {
         elapsed = 0f;
