@@ -1,9 +1,9 @@
 namespace Minifest.Autoplay;
 
-using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Scenes;
 using Minifest.Modes;
+using Minifest.Shell.Autoplay;
 
 /// <summary>
 /// Runs the autoplayer before every frame: a fresh mode autoplayer for each scene visit, the shell's part on

@@ -1,12 +1,12 @@
 namespace Minifest.Autoplay;
 
-using Minifest.Shell.Autoplay;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Scenes;
-using Minifest.Modes.Craft;
 using Minifest.Modes;
+using Minifest.Modes.Craft;
+using Minifest.Shell;
+using Minifest.Shell.Autoplay;
 using Minifest.Shell.Flow;
 
 /// <summary>

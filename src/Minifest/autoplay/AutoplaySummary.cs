@@ -2,10 +2,9 @@ using System.Globalization;
 
 namespace Minifest.Autoplay;
 
-using Minifest.Shell;
 using Minifest.Engine.Diagnostics;
 using Minifest.Modes.Craft;
-using Minifest.Modes;
+using Minifest.Shell;
 
 /// <summary>
 /// The autoplay run's results, from the game's own telemetry and flow: every level's start and result attributed to

@@ -20,12 +20,8 @@ public class PlaceholderMode : GameControl
 
     void Game_Start()
     {
-        NewAttempt();
-        isStart = false;
         objPlay?.SetActive(false);
-        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
-        OnStartLevel();
-        Vorn_Manager.Instance?.Loading_Show(false);
+        OpenLevel();
     }
 
     protected override void Update()
@@ -44,8 +40,7 @@ public class PlaceholderMode : GameControl
 
     public void Button_Win()
     {
-        if (!isStart || !ClaimResult()) return;
-        isStart = false;
+        if (!EndLevel()) return;
         objPlay?.SetActive(false);
         OnVictory();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.victory);
@@ -54,9 +49,8 @@ public class PlaceholderMode : GameControl
 
     public void Button_Fail()
     {
-        if (!isStart || !ClaimResult()) return;
+        if (!EndLevel()) return;
         failReason = Reasons[0];
-        isStart = false;
         objPlay?.SetActive(false);
         OnFail();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);

@@ -34,8 +34,7 @@ public class BattleManager : GameControl
     {
         NewAttempt();
         var record = SaveLoad.Instance?.userData;
-        record?.ModeData_Add(gameMode);
-        if (record != null) OnStartLevel();
+        CountPlay();
         enemyValue = EnemyCount(record?.ModeData_GetWin(gameMode) ?? 0);
         Klash_PlayerController.Ins?.OnStart();
         Brawl?.StartMove();

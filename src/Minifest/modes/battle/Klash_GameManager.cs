@@ -3,13 +3,12 @@ using System.Globalization;
 namespace Minifest.Modes.Battle;
 
 using Minifest.Content.Character;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
-using Minifest.Engine.Input;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
+using Minifest.Shell;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
@@ -69,15 +68,7 @@ public class Klash_GameManager : Behaviour
 
     protected override void Update()
     {
-        if (WantsStart()) StartGame();
-    }
-
-    /// <summary>A tap on the arena (not on a control), or Space/Enter, while the shell's home overlay asks for it.</summary>
-    static bool WantsStart()
-    {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
-        if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject()) return true;
-        return Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
+        if (GameControl.StartWanted()) StartGame();
     }
 
     public static string AliveText(int count) =>

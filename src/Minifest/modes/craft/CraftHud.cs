@@ -2,12 +2,12 @@ namespace Minifest.Modes.Craft;
 
 using Minifest.Content.Boot;
 using Minifest.Content.Ui;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
 using Minifest.Modes;
+using Minifest.Shell;
 using Minifest.Shell.Ui;
 
 /// <summary>

@@ -1,55 +1,26 @@
 namespace Minifest.Modes.Kit;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Input;
-using Minifest.Engine.UI;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
-using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
-/// The level sequence every arcade mode runs: the start bookkeeping with the home display and the start shot,
-/// the tap or key that starts, one result per level, and the fireworks of a win. A mode derives its controller
+/// What the arcade modes add to the level sequence of <see cref="GameControl"/>: the home display and the start shot
+/// on opening, the fireworks of a win, and play input held while the pause menu is up. A mode derives its controller
 /// from it and keeps its own set-up, play and result effects.
 /// </summary>
 public abstract class ArcadeControl : GameControl
 {
-    protected static UserData? Record => SaveLoad.Instance?.userData;
-
     /// <summary>
-    /// Opens a level: a new attempt, one play counted, the level-start telemetry, the loading cover taken down,
-    /// the home display up and the camera in its start shot. The level is not armed yet.
+    /// Opens a level: the shared opening (a new attempt, a play counted, the level-start telemetry, the cover down),
+    /// then the home display up and the camera in its start shot. The level is not armed yet.
     /// </summary>
-    protected void OpenLevel()
+    protected void OpenLevelAtHome()
     {
-        NewAttempt();
-        isStart = false;
-        Record?.ModeData_Add(gameMode);
-        OnStartLevel();
-        Vorn_Manager.Instance?.Loading_Show(false);
+        OpenLevel();
         Vorn_Manager.Instance?.Home_Show(true);
         Vorn_Camera.instance?.Show_StartGame();
-    }
-
-    /// <summary>The start control: a tap on the scene (not on a control) or Space/Enter while the home display is up.</summary>
-    protected static bool WantsStart()
-    {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
-        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
-        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
-        return tap || key;
-    }
-
-    /// <summary>
-    /// Claims the level's one result and disarms the level: false while the level is not armed or once its
-    /// result is in, and the caller then reports nothing.
-    /// </summary>
-    protected bool EndLevel()
-    {
-        if (!isStart || !ClaimResult()) return false;
-        isStart = false;
-        return true;
     }
 
     /// <summary>The fireworks of a win, with their sound; shown anew so the bursts play from the start.</summary>

@@ -3,7 +3,6 @@ using System.Collections;
 namespace Minifest.Modes.Arcade.Cliffside;
 
 using Minifest.Engine.Core;
-using Minifest.Engine.Input;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.UI;
@@ -50,17 +49,8 @@ public abstract class CliffSurvival : GameControl
 
     protected override void Update()
     {
-        if (WantsStart()) Button_Start();
+        if (StartWanted()) Button_Start();
         if (isStart) ClockStep();
-    }
-
-    /// <summary>A tap on the scene (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
-    static bool WantsStart()
-    {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
-        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
-        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
-        return tap || key;
     }
 
     void ClockStep()
@@ -118,8 +108,7 @@ public abstract class CliffSurvival : GameControl
 
     public override void OnVictory()
     {
-        if (!isStart || !ClaimResult()) return;
-        isStart = false;
+        if (!EndLevel()) return;
         player?.Win_Candy();
         objPlay?.SetActive(false);
         objJoystick?.SetActive(false);
@@ -144,9 +133,8 @@ public abstract class CliffSurvival : GameControl
 
     public override void OnFail()
     {
-        if (!isStart || !ClaimResult()) return;
+        if (!EndLevel()) return;
         failReason = FallReason;
-        isStart = false;
         objJoystick?.SetActive(false);
         objPlay?.SetActive(false);
         base.OnFail();

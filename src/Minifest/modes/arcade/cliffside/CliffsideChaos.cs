@@ -6,7 +6,6 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Routines;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
-using Minifest.Shell.Save;
 
 /// <summary>
 /// The cliffside controller: a row of stone heads toggled in a fixed rhythm under the player and the wandering
@@ -36,8 +35,7 @@ public class CliffsideChaos : CliffSurvival
     {
         ResetClockAndDisplays();
         countRise = 0;
-        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         for (int i = HeadsIn; i < listHead.Length; i++) listHead[i].State_Out_Idle();
         for (int i = 0; i < HeadsIn && i < listHead.Length; i++) listHead[i].State_In_Idle();
         Vorn_Manager.Instance?.Loading_Show(false);

@@ -84,7 +84,7 @@ public class BallDragShoot : ArcadeControl
         keys.Reset();
         timeLevel = TimeLimit;
         if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
-        OpenLevel();
+        OpenLevelAtHome();
         objTut?.SetActive(false);
         objTarget?.SetActive(false);
         objFirework?.SetActive(false);
@@ -96,7 +96,7 @@ public class BallDragShoot : ArcadeControl
 
     protected override void Update()
     {
-        if (WantsStart()) Button_Start();
+        if (StartWanted()) Button_Start();
         aimDrag = null;
         if (!isStart) return;
         TimeUpdate();

@@ -3,14 +3,13 @@ using System.Numerics;
 namespace Minifest.Modes.Arcade.Marble;
 
 using Minifest.Content.Character;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
-using Minifest.Engine.Rendering.Effects;
 using Minifest.Engine.Rendering;
-using Minifest.Modes.Kit;
+using Minifest.Engine.Rendering.Effects;
 using Minifest.Modes;
+using Minifest.Modes.Kit;
 using Minifest.Shell.Character;
 using Minifest.Shell.Save;
 

@@ -18,7 +18,6 @@ using Minifest.Modes.Kit;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
-using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
@@ -68,7 +67,6 @@ public class MemoryController : GameControl
     /// <summary>Fits the grid and the card camera to the window's shape.</summary>
     public CardTable? table;
 
-    static UserData? Record => SaveLoad.Instance?.userData;
 
     protected override void Start()
     {
@@ -84,8 +82,7 @@ public class MemoryController : GameControl
         NewAttempt();
         width = Screen.width;
         height = Screen.height;
-        Record?.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         Settings.Cards = DeckSize(Record?.ModeData_GetWin(gameMode) ?? 0);
         Log.Info("screen: w" + Num(width) + "h" + Num(height));
         left_padding = width / 3f;

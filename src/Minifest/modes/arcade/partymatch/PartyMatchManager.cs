@@ -12,7 +12,6 @@ using Minifest.Engine.UI;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
-using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
@@ -72,8 +71,7 @@ public class PartyMatchManager : CliffSurvival
         ResetClockAndDisplays();
         anim?.Play(GreenLight);
         FloorBack();
-        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         Vorn_Manager.Instance?.Loading_Show(false);
         player?.CliffStart();
         player?.State_Idle();

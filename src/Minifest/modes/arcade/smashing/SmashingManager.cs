@@ -67,7 +67,7 @@ public class SmashingManager : ArcadeControl
 
     void Game_Start()
     {
-        OpenLevel();
+        OpenLevelAtHome();
         objUiHome?.SetActive(true);
         player?.State_Idle();
         Grass_Set(false);
@@ -93,7 +93,7 @@ public class SmashingManager : ArcadeControl
 
     protected override void Update()
     {
-        if (WantsStart())
+        if (StartWanted())
         {
             // The press that starts strikes nothing.
             Button_TapToStart();

@@ -4,13 +4,12 @@ namespace Minifest.Modes.Arcade.Smashing;
 
 using Minifest.Content.Character;
 using Minifest.Content.Ui;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;
-using Minifest.Modes.Kit;
 using Minifest.Modes;
+using Minifest.Modes.Kit;
 using Minifest.Shell.Character;
 using Minifest.Shell.Save;
 

@@ -7,7 +7,6 @@ using Minifest.Shell.Camera;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
-using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
@@ -31,7 +30,6 @@ public class Vorn_CandyManager : GameControl
     public int blockExplosive;
     public List<GameObject> candyInGame = new();
 
-    static UserData? Record => SaveLoad.Instance?.userData;
 
     protected override void Start() => Game_Start();
 
@@ -42,8 +40,7 @@ public class Vorn_CandyManager : GameControl
         blockExplosive = 0;
         fxFirework?.SetActive(false);
         txtTap?.SetActive(false);
-        Record?.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         Vorn_Manager.Instance?.Loading_Show(false);
         candyPick = PickLayout(Record?.ModeData_GetWin(gameMode) ?? 0);
         SpawnLayout();

@@ -12,7 +12,6 @@ using Minifest.Modes.Kit;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
-using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
@@ -64,7 +63,7 @@ public class Vorn_GlassBridge : GameControl
 
     protected override void Update()
     {
-        if (HomeTap.Wanted()) Button_Start();
+        if (StartWanted()) Button_Start();
     }
 
     void Game_Start()
@@ -73,8 +72,7 @@ public class Vorn_GlassBridge : GameControl
         player?.KeoCoStart();
         Vorn_Manager.Instance?.Loading_Show(false);
         player?.State_Idle();
-        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         panelHome?.SetActive(true);
         Vorn_Manager.Instance?.Home_Show(true);
         Vorn_Camera.instance?.Show_StartGame();

@@ -3,7 +3,6 @@ using System.Globalization;
 
 namespace Minifest.Modes.Show.RedLight;
 
-using Minifest.Shell;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -14,6 +13,7 @@ using Minifest.Engine.Storage;
 using Minifest.Engine.UI;
 using Minifest.Input;
 using Minifest.Modes.Kit;
+using Minifest.Shell;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Pool;
@@ -62,13 +62,11 @@ public class Vorn_GameManager : GameControl
 
     [NonSerialized] Action? shootPlayer;
 
-    static UserData? Record => SaveLoad.Instance?.userData;
-
     protected override void Start() => Game_Start();
 
     protected override void Update()
     {
-        if (WantsStart()) Button_Start();
+        if (StartWanted()) Button_Start();
         if (!isStart) return;
         CheckPlayer();
         timeLevel -= Time.deltaTime;
@@ -83,9 +81,6 @@ public class Vorn_GameManager : GameControl
         }
     }
 
-    /// <summary>A tap on the course (not on a control) or Space/Enter while the shell's home overlay is up.</summary>
-    static bool WantsStart() => HomeTap.Wanted();
-
     void Game_Start()
     {
         NewAttempt();
@@ -96,8 +91,7 @@ public class Vorn_GameManager : GameControl
         var record = Record;
         isShow = record != null && record.level + 1 > 1;
         if (txtTime != null) txtTime.text = StartClock;
-        record?.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         if (!isLoadData)
         {
             int wins = record?.ModeData_GetWin(gameMode) ?? 0;

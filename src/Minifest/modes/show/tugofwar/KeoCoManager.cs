@@ -10,7 +10,6 @@ using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
 using Minifest.Engine.UI;
-using Minifest.Modes.Kit;
 using Minifest.Shell.Camera;
 using Minifest.Shell.Character;
 using Minifest.Shell.Flow;
@@ -65,7 +64,7 @@ public class KeoCoManager : GameControl
 
     protected override void Update()
     {
-        if (HomeTap.Wanted()) Button_Start();
+        if (StartWanted()) Button_Start();
         if (!isStart) return;
         Pull(Tapped(), Time.deltaTime);
     }
@@ -133,8 +132,7 @@ public class KeoCoManager : GameControl
             var p = transDay.position;
             transDay.position = new Vector3(p.X, p.Y, StartZ);
         }
-        SaveLoad.Instance?.userData.ModeData_Add(gameMode);
-        OnStartLevel();
+        CountPlay();
         SpawnPullers();
         foreach (var rival in rivals) rival.Play(PullerClips.Idle);
         Vorn_Manager.Instance?.Loading_Show(false);
