@@ -3,6 +3,8 @@ using System.Diagnostics;
 namespace Minifest.Tests.Desktop;
 
 /// <summary>A display that cannot give the game a window ends the start with exit code 3 and one plain line, never a crash.</summary>
+// It starts X servers of its own: with the other window tests, one at a time.
+[Collection(GameDisplayCollection.Name)]
 public class WindowFailureTests
 {
     static void AssertNoWindowExit(GameProcess game, string message)
