@@ -93,6 +93,8 @@ public sealed class AttractModeTests : IDisposable
     [InlineData("pause menu")]
     [InlineData("shop")]
     [InlineData("a held key")]
+    [InlineData("fail card")]
+    [InlineData("rating prompt")]
     public void NoDemoStartsWhileSomethingIsOpen(string open)
     {
         switch (open)
@@ -106,6 +108,12 @@ public sealed class AttractModeTests : IDisposable
                 break;
             case "a held key":
                 host.Input.KeyDown(KeyCode.LeftShift);
+                break;
+            case "fail card":
+                Vorn_Manager.Instance!.Fail_Show(true);
+                break;
+            case "rating prompt":
+                EngineObject.FindObjectOfType<ReviewPrompt>(includeInactive: true)!.panel!.SetActive(true);
                 break;
             default:
                 throw new ArgumentException(open);
