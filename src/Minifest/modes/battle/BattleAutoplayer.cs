@@ -139,8 +139,8 @@ public sealed class BattleAutoplayer(AutoplayStyle style) : IAutoplayer
     // Per thread: autoplayers of runs side by side would fill each other's list.
     [ThreadStatic] static List<Vector3>? path;
 
-    /// <summary>Nothing solid between the two: a throw would not end in a crate.</summary>
-    static bool Clear(Vector3 from, Vector3 to) => NavMesh.current?.HasClearLine(from, to) ?? true;
+    /// <summary>Nothing solid between the two: a throw would not end in a crate or a pillar.</summary>
+    static bool Clear(Vector3 from, Vector3 to) => (NavMesh.current?.HasClearLine(from, to) ?? true) && !Klash_DamageEntity.Blocked(from, to);
 
     /// <summary>The first leg of the walkable way from <paramref name="from"/> to <paramref name="to"/>; straight when there is none.</summary>
     static Vector3 WayTo(Vector3 from, Vector3 to)

@@ -139,6 +139,17 @@ public class Klash_DamageEntity : Behaviour
         return true;
     }
 
+    /// <summary>A weapon thrown from <paramref name="from"/> at <paramref name="to"/> would end in a wall, a crate or a pillar first.</summary>
+    public static bool Blocked(Vector3 from, Vector3 to)
+    {
+        var map = Klash_MapConfig.Ins;
+        if (map == null) return false;
+        Vector3 a = LaunchPoint(from), step = LaunchPoint(to) - a;
+        foreach (var box in map.Solids)
+            if (EntryAlong(a, step, box) != float.MaxValue) return true;
+        return false;
+    }
+
     /// <summary>How far along the move the weapon first touches <paramref name="box"/> (grown by its radius); infinite when it does not.</summary>
     static float EntryAlong(Vector3 from, Vector3 step, Bounds box)
     {
