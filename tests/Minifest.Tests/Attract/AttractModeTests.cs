@@ -89,6 +89,29 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(host.RunUntil(() => GameControl.Instance is { isStart: true }, 10), "the next key did not start the game");
     }
 
+    /// <summary>Counts the draws the game makes from it.</summary>
+    sealed class CountingGenerator() : System.Random(42)
+    {
+        public int draws;
+        public override int Next(int minValue, int maxValue) { draws++; return base.Next(minValue, maxValue); }
+        public override long NextInt64(long maxValue) { draws++; return base.NextInt64(maxValue); }
+    }
+
+    [Fact]
+    public void TheDemoAndTheReloadAfterItDrawNothingFromTheGamesGenerator()
+    {
+        var game = new CountingGenerator();
+        Minifest.Engine.Core.Random.Use(game);
+        Assert.True(host.RunUntil(() => attract.IsPlaying, 40), "no demo");
+        int before = game.draws;
+        host.RunSeconds(20);
+        host.PressKey(KeyCode.Space);
+        Assert.True(host.RunUntil(() => !attract.IsPlaying, 5), "the home display did not come back");
+
+        Assert.Equal(before, game.draws);
+        Assert.Same(game, Minifest.Engine.Core.Random.Use(game));
+    }
+
     [Theory]
     [InlineData("pause menu")]
     [InlineData("shop")]
