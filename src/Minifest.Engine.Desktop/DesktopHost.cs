@@ -119,7 +119,10 @@ public sealed class DesktopHost : IHostWindow, IHostKeys
         }
         catch (Exception e)
         {
+            // The details are for the log file; the player gets one plain line.
+            Log.ToConsole = false;
             Log.Error($"desktop host failed: {e}");
+            Console.Error.WriteLine("error: the game's window failed (the details are in minifest.log)");
             return ExitFailed;
         }
         finally

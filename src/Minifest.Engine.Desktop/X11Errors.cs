@@ -30,6 +30,7 @@ internal static unsafe class X11Errors
     public static void Install()
     {
         if (!OperatingSystem.IsLinux()) return;
+        Volatile.Write(ref windowLost, 0);
         try { XSetErrorHandler(&OnError); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

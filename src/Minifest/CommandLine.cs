@@ -19,6 +19,8 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitCrash = 1;
     public const int ExitUsage = 2;
+
+    public const string CrashMessage = "error: the game stopped on an unexpected error (the details are in minifest.log)";
     public const int ExitFolderBusy = 4;
 
     public static int Run(string[] args)
@@ -71,7 +73,10 @@ public static class CommandLine
         }
         catch (Exception e)
         {
+            // The details are for the log file; the player gets one plain line.
+            Log.ToConsole = false;
             Log.Error("unhandled exception: " + e);
+            Console.Error.WriteLine(CrashMessage);
             return ExitCrash;
         }
         finally
