@@ -16,9 +16,7 @@ public class PlaceholderMode : GameControl
 
     public static readonly string[] Reasons = { "Out of the game!" };
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         objPlay?.SetActive(false);
         OpenLevel();
@@ -55,11 +53,5 @@ public class PlaceholderMode : GameControl
         OnFail();
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
         Vorn_Manager.Instance?.Fail_Show(true);
-    }
-
-    public override void OnRestart()
-    {
-        RemoveAll();
-        Game_Start();
     }
 }

@@ -28,9 +28,7 @@ public class BattleManager : GameControl
     /// <summary>15 plus one for every battle won, at most 30.</summary>
     public static int EnemyCount(int wins) => Math.Min(wins + BaseEnemies, MaxEnemies);
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         NewAttempt();
         var record = SaveLoad.Instance?.userData;
@@ -67,8 +65,7 @@ public class BattleManager : GameControl
     {
         // A clearing still waiting would otherwise take away the fighters of the new match.
         StopAllCoroutines();
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
     }
 
     public override void RemoveAll() => Brawl?.RemoveAll();

@@ -51,6 +51,12 @@ public class GameControl : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The level opens as the scene starts, and again on every restart.</summary>
+    protected override void Start() => Game_Start();
+
+    /// <summary>The mode's opening of a level, in its own order of calls (the play count, its draws, its telemetry).</summary>
+    protected virtual void Game_Start() { }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -125,7 +131,12 @@ public class GameControl : Behaviour
         Vorn_Manager.Instance?.Event_LevelFail(ModeName, Counts.ModeData_GetFail(gameMode));
     }
 
-    public virtual void OnRestart() { }
+    /// <summary>The restart in place: the last attempt's objects go back to the pool and the level opens again.</summary>
+    public virtual void OnRestart()
+    {
+        RemoveAll();
+        Game_Start();
+    }
 
     public virtual void Fx_Glass(Transform _transform) { }
 

@@ -17,7 +17,7 @@ using Minifest.Shell.Sound;
 /// What the cliffside and party-match controllers share: the 41-second clock with its ticks, the fall test, the
 /// start from the home display, the wandering bots and the two results (outlasting the clock wins, a fall loses).
 /// </summary>
-public abstract class CliffSurvival : GameControl
+public abstract class CliffSurvival : ArcadeControl
 {
     public const float TimeLimit = 41f;
 
@@ -127,8 +127,7 @@ public abstract class CliffSurvival : GameControl
     IEnumerator IE_Victory()
     {
         yield return FireworkDelay;
-        Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.fxFirework);
-        objFirework?.SetActive(true);
+        ShowFireworks(objFirework);
     }
 
     public override void OnFail()

@@ -29,9 +29,7 @@ public class CliffsideChaos : CliffSurvival
 
     protected override string FallReason => CliffsideMode.Fell;
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         ResetClockAndDisplays();
         countRise = 0;
@@ -86,8 +84,7 @@ public class CliffsideChaos : CliffSurvival
 
     public override void OnRestart()
     {
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
         // The view comes back up from wherever the fall took it, straight to the start shot of the player put back.
         Vorn_Camera.instance?.Show_StartGame();
     }

@@ -70,9 +70,7 @@ public class BallDragShoot : ArcadeControl
 
     static readonly WaitForSeconds ArmWait = new(ArmDelay), FireworksWait = new(FireworksDelay);
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         StopAllCoroutines();
         isTut = true;
@@ -279,11 +277,5 @@ public class BallDragShoot : ArcadeControl
         StopAllCoroutines();
         Vorn_Manager.Instance?.Fail_Show(true);
         Ball_Clear();
-    }
-
-    public override void OnRestart()
-    {
-        RemoveAll();
-        Game_Start();
     }
 }

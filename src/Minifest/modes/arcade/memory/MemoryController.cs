@@ -74,9 +74,6 @@ public class MemoryController : GameControl
         SetUp();
     }
 
-    /// <summary>Everything happens at scene start; the shell's start hook has nothing left to do.</summary>
-    public void Game_Start() { }
-
     void SetUp()
     {
         NewAttempt();

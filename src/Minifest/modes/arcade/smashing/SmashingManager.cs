@@ -63,9 +63,7 @@ public class SmashingManager : ArcadeControl
     static readonly WaitForSeconds VictoryWait = new(VictoryShotDelay), FailWait = new(ClearAfterFail);
     static readonly Predicate<HamsterControl> Gone = h => !h.gameObject.activeSelf;
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         OpenLevelAtHome();
         objUiHome?.SetActive(true);
@@ -258,10 +256,8 @@ public class SmashingManager : ArcadeControl
 
     public override void OnRestart()
     {
-        base.OnRestart();
         StopAllCoroutines();
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
     }
 
     /// <summary>Hands back everything still up, so nothing can be struck before the next start.</summary>

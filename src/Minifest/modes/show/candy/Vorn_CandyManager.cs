@@ -31,9 +31,7 @@ public class Vorn_CandyManager : GameControl
     public List<GameObject> candyInGame = new();
 
 
-    protected override void Start() => Game_Start();
-
-    void Game_Start()
+    protected override void Game_Start()
     {
         NewAttempt();
         isStart = false;
@@ -133,13 +131,6 @@ public class Vorn_CandyManager : GameControl
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.pDie);
         Vorn_Manager.Instance?.Fail_Show(true);
         isStart = false;
-    }
-
-    public override void OnRestart()
-    {
-        base.OnRestart();
-        RemoveAll();
-        Game_Start();
     }
 
     /// <summary>Every block of the attempt back to the pool, broken ones included; chips still flying are cleared.</summary>

@@ -59,14 +59,12 @@ public class Vorn_GlassBridge : GameControl
 
     [NonSerialized] Action? landed;
 
-    protected override void Start() => Game_Start();
-
     protected override void Update()
     {
         if (StartWanted()) Button_Start();
     }
 
-    void Game_Start()
+    protected override void Game_Start()
     {
         NewAttempt();
         player?.KeoCoStart();
@@ -207,7 +205,6 @@ public class Vorn_GlassBridge : GameControl
 
     public override void OnRestart()
     {
-        base.OnRestart();
         // Nothing of the last attempt may go on: no effect timer, no jump still carrying the character.
         StopAllCoroutines();
         player?.transform.KillTweens();
@@ -215,8 +212,7 @@ public class Vorn_GlassBridge : GameControl
         fxWin?.SetActive(false);
         objWatch?.SetActive(false);
         panelControl?.SetActive(false);
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
     }
 
     public override void RemoveAll() { }

@@ -62,8 +62,6 @@ public class Vorn_GameManager : GameControl
 
     [NonSerialized] Action? shootPlayer;
 
-    protected override void Start() => Game_Start();
-
     protected override void Update()
     {
         if (StartWanted()) Button_Start();
@@ -81,7 +79,7 @@ public class Vorn_GameManager : GameControl
         }
     }
 
-    void Game_Start()
+    protected override void Game_Start()
     {
         NewAttempt();
         timeLevel = TimeLimit;
@@ -308,11 +306,9 @@ public class Vorn_GameManager : GameControl
 
     public override void OnRestart()
     {
-        base.OnRestart();
         // A fail routine still waiting would otherwise take away the bots of the new attempt.
         StopAllCoroutines();
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
     }
 
     public override void RemoveAll()

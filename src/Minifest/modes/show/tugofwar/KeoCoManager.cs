@@ -60,8 +60,6 @@ public class KeoCoManager : GameControl
     /// <summary>The caption that shows each completed series landing.</summary>
     public HeaveFlash? heave;
 
-    protected override void Start() => Game_Start();
-
     protected override void Update()
     {
         if (StartWanted()) Button_Start();
@@ -117,7 +115,7 @@ public class KeoCoManager : GameControl
         }
     }
 
-    void Game_Start()
+    protected override void Game_Start()
     {
         NewAttempt();
         isStart = false;
@@ -231,8 +229,7 @@ public class KeoCoManager : GameControl
         StopAllCoroutines();
         objNumber?.SetActive(false);
         objFill?.SetActive(false);
-        RemoveAll();
-        Game_Start();
+        base.OnRestart();
     }
 
     public override void RemoveAll()
