@@ -87,7 +87,7 @@ public class MarbleBallTests
 
         double waited = 0;
         while (run.Game.isShoot) { run.host.Frame(); waited += 1.0 / 60; }
-        Assert.InRange(waited, BallDragShoot.ReloadTime - 0.1, BallDragShoot.ReloadTime + 0.02);
+        Assert.InRange(waited, 0.9, 1.02);
         Assert.Equal(2, run.Game.balls.Count);
         run.Drag(new Vector2(0, 300));
         Assert.Equal(shots + 1, run.Sounds.CountOf("BallShoot"));

@@ -18,7 +18,7 @@ public class MarbleLevelTests
         run.StartLevel();
         Assert.True(run.Game.objTut!.activeSelf);
         Assert.True(run.Game.objTarget.activeSelf);
-        for (int hit = 1; hit <= BallTarget.HitsToWin; hit++)
+        for (int hit = 1; hit <= 5; hit++)
         {
             Assert.True(run.ThrowAndHit(), $"throw {hit} missed");
             Assert.Equal($"{hit}/5", run.Target.txtTarget!.text);
@@ -112,8 +112,8 @@ public class MarbleLevelTests
         var rig = Vorn_Camera.instance!;
         Assert.Equal(rig.distanceStart, rig.distance);
         Assert.Equal("0/5", run.Target.txtTarget!.text);
-        Assert.Equal(BallTarget.StartPosition, run.Target.transform.position);
-        Assert.Equal(BallDragShoot.TimeLimit, run.Game.timeLevel);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, 40), run.Target.transform.position);
+        Assert.Equal(45f, run.Game.timeLevel);
         Assert.Empty(run.Game.balls);
         Assert.Empty(ActiveBalls());
 
@@ -130,7 +130,7 @@ public class MarbleLevelTests
         Assert.Single(ActiveBalls());
         // The first reload of the new attempt takes its full second.
         run.Drag(System.Numerics.Vector2.Zero);
-        run.host.RunSeconds(BallDragShoot.ReloadTime - 0.1);
+        run.host.RunSeconds(0.9);
         Assert.True(run.Game.isShoot);
         run.host.RunSeconds(0.15);
         Assert.False(run.Game.isShoot);

@@ -51,7 +51,7 @@ public class DeckTests
         run.Start();
         run.host.RunFrames(3);
         Assert.True(run.Game.camGame.orthographic);
-        Assert.Equal(MemoryController.CardCameraSpot, run.Game.camGame.transform.position);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -10), run.Game.camGame.transform.position);
         Assert.False(run.Game.panelStart!.activeSelf);
         Assert.False(Vorn_Manager.Instance!.IsHomeShown);
     }

@@ -26,7 +26,7 @@ public class PickingTests
         bool[] expected = { true, false, true, false, true, false, false };
         for (int i = 0; i < expected.Length; i++)
         {
-            run.host.RunSeconds(i == 0 ? 0.1 : FlipController.BlinkStep);
+            run.host.RunSeconds(i == 0 ? 0.1 : 0.2);
             Assert.Equal(expected[i], back.activeSelf);
             if (i is 2 or 4) Assert.Equal(Color.white, first.transform.GetChild(0).GetComponent<SpriteRenderer>()!.color);
         }

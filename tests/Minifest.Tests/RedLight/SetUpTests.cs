@@ -16,7 +16,7 @@ public class SetUpTests
     {
         which = null;
         int found = 0;
-        for (int n = 1; n <= Vorn_GameManager.MapCount; n++)
+        for (int n = 1; n <= 4; n++)
         {
             if (GameObject.Find("Map_" + n) is not { activeInHierarchy: true }) continue;
             found++;

@@ -102,7 +102,8 @@ public class SmashingLevelTests
         Assert.Equal(0, run.Game.dollValue);
         Assert.Equal(0, run.Sounds.CountOf("Smash_Stun"));
         Assert.False(run.Game.animHammer!.gameObject.activeSelf);
-        run.host.RunSeconds(SmashingManager.ClearAfterFail + 0.05);
+        // Cleared a second after the fail (SmashingManager.ClearAfterFail).
+        run.host.RunSeconds(1.05);
         Assert.False(doll.gameObject.activeSelf);
         Assert.Empty(run.Game.risen);
     }
@@ -137,14 +138,15 @@ public class SmashingLevelTests
         Assert.Equal("1/20", run.Game.txtValue!.text);
         var hammer = run.Game.animHammer.gameObject;
         Assert.True(hammer.activeSelf);
-        Assert.Equal(doll.transform.position + SmashingManager.HammerOffset, hammer.transform.position);
+        Assert.Equal(doll.transform.position + new System.Numerics.Vector3(0, 1, 0), hammer.transform.position);
         run.TapAt(at);
         run.StrikeWithKey(doll.hole);
         Assert.Equal(1, run.Game.dollValue);
         Assert.Equal(1, run.Sounds.CountOf("Smash_Stun"));
 
         // The swing puts the hammer away by itself.
-        run.host.RunSeconds(SmashingProps.SwingEnd + 0.05);
+        // The swing lasts 0.3 s (SmashingProps.SwingEnd).
+        run.host.RunSeconds(0.35);
         Assert.False(hammer.activeSelf);
     }
 
@@ -199,7 +201,7 @@ public class SmashingLevelTests
         run.host.PressKey(KeyCode.LeftArrow);
         run.host.PressKey(KeyCode.LeftArrow);
         Assert.Equal(0, keys.highlight);
-        Assert.Equal(run.Game.transGrass[0].position + SmashingManager.LiftOffset, run.Game.objHighlight!.position);
+        Assert.Equal(run.Game.transGrass[0].position + new System.Numerics.Vector3(0, 0.5f, 0), run.Game.objHighlight!.position);
 
         var doll = run.RunUntilUp(r => r is DollAnimator, 3)!;
         int row = doll.hole / 3, column = doll.hole % 3;
@@ -247,7 +249,7 @@ public class SmashingLevelTests
         Assert.Equal(rig.distanceRun, rig.distance);
         double started = run.host.Loop.Time;
         var first = run.RunUntilUp(_ => true, 3)!;
-        Assert.InRange(first.risenAt - started, SmashingManager.Rhythm - 0.05, SmashingManager.Rhythm + 0.05);
+        Assert.InRange(first.risenAt - started, 2.2 - 0.05, 2.2 + 0.05);
         Assert.IsType<DollAnimator>(first);
 
         // The new attempt reports its own result.

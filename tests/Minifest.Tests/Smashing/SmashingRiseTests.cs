@@ -32,7 +32,7 @@ public class SmashingRiseTests
             foreach (var r in lifted)
             {
                 lastRise[r] = r.risenAt;
-                Assert.Equal(game.transGrass[r.hole].position + SmashingManager.LiftOffset, r.transform.position);
+                Assert.Equal(game.transGrass[r.hole].position + new System.Numerics.Vector3(0, 0.5f, 0), r.transform.position);
             }
             // Read now: the objects go back to the pool and rise again elsewhere later.
             rises.Add((run.host.Loop.Time - started, lifted, lifted.Select(r => r.hole).ToList(), lifted[0] is TntAnimator));
@@ -41,7 +41,7 @@ public class SmashingRiseTests
         for (int i = 0; i < rises.Count; i++)
         {
             int n = i + 1;
-            Assert.InRange(rises[i].at, n * SmashingManager.Rhythm - 0.05, n * SmashingManager.Rhythm + 0.05);
+            Assert.InRange(rises[i].at, n * 2.2 - 0.05, n * 2.2 + 0.05);
             int expected = n < 5 ? 1 : Math.Min(2 + (n - 1) / 5, 9);
             Assert.True(expected == rises[i].lifted.Count, $"rise {n} lifted {rises[i].lifted.Count}");
             var holes = new HashSet<int>();
@@ -60,16 +60,16 @@ public class SmashingRiseTests
     [Fact]
     public void EveryMotionIsShorterThanTheRhythmAndEndsInThePool()
     {
-        Assert.True(SmashingProps.RiseEnd < SmashingManager.Rhythm);
-        // A doll struck in the last moment of its rise is gone before the next rise too.
-        Assert.True(SmashingProps.RiseEnd + SmashingProps.StunEnd < SmashingManager.Rhythm);
+        // The rise lasts 1.6 s and the stun 0.55 s (SmashingProps.RiseEnd, StunEnd), both inside the 2.2 s rhythm;
+        // a doll struck in the last moment of its rise is gone before the next rise too.
+        Assert.True(SmashingProps.RiseEnd + SmashingProps.StunEnd < 2.2f);
 
         using var run = new SmashingRun();
         run.StartLevel();
         var doll = run.RunUntilUp(r => r is DollAnimator, 3)!;
         double risen = doll.risenAt;
         Assert.True(run.host.RunUntil(() => !doll.gameObject.activeSelf, 3));
-        Assert.InRange(run.host.Loop.Time - risen, SmashingProps.RiseEnd - 0.02, SmashingProps.RiseEnd + 0.05);
+        Assert.InRange(run.host.Loop.Time - risen, 1.6 - 0.02, 1.6 + 0.05);
         Assert.Contains(doll.gameObject, run.Queued("Smash Doll"));
 
         // Struck: the stun motion plays and still ends back in the pool, once.
@@ -78,7 +78,7 @@ public class SmashingRiseTests
         double struck = run.host.Loop.Time;
         Assert.Equal("Stun", ((DollAnimator)second).anim!.GetCurrentStateName());
         Assert.True(run.host.RunUntil(() => !second.gameObject.activeSelf, 2));
-        Assert.InRange(run.host.Loop.Time - struck, SmashingProps.StunEnd - 0.05, SmashingProps.StunEnd + 0.05);
+        Assert.InRange(run.host.Loop.Time - struck, 0.55 - 0.05, 0.55 + 0.05);
         int copies = 0;
         foreach (var queued in run.Queued("Smash Doll")) if (queued == second.gameObject) copies++;
         Assert.Equal(1, copies);

@@ -119,7 +119,8 @@ public class PullTests
         using var run = new TugOfWarRun();
         run.StartPull();
         var game = run.Game;
-        Assert.Equal(TugOfWarScene.Slots, game.listBot.Count);
+        // Four puller slots (TugOfWarScene.Slots).
+        Assert.Equal(4, game.listBot.Count);
         float[] pulls = { 1.0f, 1.2f, 1.4f };
         for (int series = 0; series < pulls.Length; series++)
         {

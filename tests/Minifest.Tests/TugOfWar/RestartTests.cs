@@ -29,7 +29,7 @@ public class RestartTests
             Assert.Equal((0f, 0, 3, 0f), (game.forceZ, game.countTap, game.countMax, game.fillAmount));
             Assert.False(game.isStart);
             Assert.False(game.HasResult);
-            Assert.Equal(TugOfWarScene.Slots, game.listBot.Count);
+            Assert.Equal(4, game.listBot.Count);
             for (int i = 0; i < game.transBot.Length; i++)
             {
                 var slot = game.transBot[i];
@@ -46,7 +46,8 @@ public class RestartTests
             // Every puller of an earlier attempt went back to the pool, inactive.
             int shown = 0;
             foreach (var puller in EngineObject.FindObjectsOfType<BotPull>()) if (puller.gameObject.activeInHierarchy) shown++;
-            Assert.Equal(TugOfWarScene.Slots, shown);
+            // One puller in each of the four slots (TugOfWarScene.Slots).
+            Assert.Equal(4, shown);
             Assert.Equal(TugOfWarScene.PlayerStart, game.player!.transform.position);
             Assert.Equal(CharacterStates.Idle, game.player.anim!.GetCurrentStateName());
             Assert.Equal(attempt + 1, run.shell.EventCount("startLevel_TugOfWar"));
@@ -69,6 +70,6 @@ public class RestartTests
         Assert.False(game.objFill!.activeSelf);
         Assert.True(Vorn_Manager.Instance!.IsHomeShown);
         Assert.Equal(20f, run.RopeZ);
-        Assert.Equal(TugOfWarScene.Slots, game.listBot.Count);
+        Assert.Equal(4, game.listBot.Count);
     }
 }
