@@ -23,11 +23,8 @@ public class ArchitectureTests
         "Minifest.Content.Boot -> Minifest.Shell.Shop",
         "Minifest.Content.Boot -> Minifest.Shell.Sound",
         "Minifest.Content.Boot -> Minifest.Shell.Ui",
-        // Content that fills the shell's own types (the rig's bone names, the UI kit's button sound and layout
-        // components): the types go down into content, or the builders up into the shell.
+        // The character builder makes the shell's character component: it goes up into the shell, or the component down.
         "Minifest.Content.Character -> Minifest.Shell.Character",
-        "Minifest.Content.Ui -> Minifest.Shell.Sound",
-        "Minifest.Content.Ui -> Minifest.Shell.Ui",
     };
 
     static List<Source> GameSources()

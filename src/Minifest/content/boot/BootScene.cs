@@ -35,6 +35,7 @@ public static class BootScene
         new GameObject("Vorn_ShowAds").AddComponent<Vorn_ShowAds>();
         var sound = new GameObject("Klash_SoundController").AddComponent<Klash_SoundController>();
         GameSounds.Fill(sound);
+        UiKit.clickSound ??= static () => Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.ButtonClick);
 
         // The shell's displays and the characters are handed what they show; none reaches for it.
         ShellPanels.BuildManager(new GameObject("Vorn_Manager")).Watch(save.record);
