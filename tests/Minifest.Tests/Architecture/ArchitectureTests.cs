@@ -23,11 +23,9 @@ public class ArchitectureTests
         "Minifest.Content.Boot -> Minifest.Shell.Shop",
         "Minifest.Content.Boot -> Minifest.Shell.Sound",
         "Minifest.Content.Boot -> Minifest.Shell.Ui",
-        // Content that fills the shell's own types (the rig's bone names, the skin list, the sound bank, the UI kit's
-        // button sound and layout components): the types go down into content, or the builders up into the shell.
+        // Content that fills the shell's own types (the rig's bone names, the UI kit's button sound and layout
+        // components): the types go down into content, or the builders up into the shell.
         "Minifest.Content.Character -> Minifest.Shell.Character",
-        "Minifest.Content.Skins -> Minifest.Shell.Shop",
-        "Minifest.Content.Sounds -> Minifest.Shell.Sound",
         "Minifest.Content.Ui -> Minifest.Shell.Sound",
         "Minifest.Content.Ui -> Minifest.Shell.Ui",
     };

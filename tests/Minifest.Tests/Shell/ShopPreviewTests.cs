@@ -1,7 +1,6 @@
 namespace Minifest.Tests.Shell;
 
 using Minifest.Content.Boot;
-using Minifest.Content.Skins;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;

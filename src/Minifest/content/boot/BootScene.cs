@@ -1,8 +1,6 @@
 namespace Minifest.Content.Boot;
 
 using Minifest.Content.Character;
-using Minifest.Content.Skins;
-using Minifest.Content.Sounds;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Rendering;

@@ -1,7 +1,7 @@
-namespace Minifest.Content.Sounds;
+namespace Minifest.Shell.Sound;
 
+using Minifest.Content.Sounds;
 using Minifest.Engine.Audio;
-using Minifest.Shell.Sound;
 
 /// <summary>Fills the sound controller's effect table with synthesized clips at balanced volumes.</summary>
 public static class GameSounds

@@ -1,8 +1,7 @@
-namespace Minifest.Content.Skins;
+namespace Minifest.Shell.Shop;
 
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
-using Minifest.Shell.Shop;
 
 /// <summary>
 /// The 34 skins: cheap first looks, a few sponsor-only ones, a costly top tier. Each row gets a generated
