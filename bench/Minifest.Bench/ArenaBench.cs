@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Content.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
@@ -124,6 +125,6 @@ static class ArenaBench
     internal static void BuildScene()
     {
         PoolStock.Build(new GameObject("PoolingSystem"));
-        KlashpitScene.Build();
+        KlashpitScene.Build(ModeRegistry.ByIndex(GameScenes.Arena)!);
     }
 }

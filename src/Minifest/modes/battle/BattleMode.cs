@@ -19,6 +19,6 @@ public sealed class BattleMode : ModeScene
     public override string HowToPlay => "Run, stop to throw, and be the last one standing!";
     public override string Controls => "Hold and drag to run, let go to throw · W A S D / arrows";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => KlashpitScene.Build();
+    public override void Build() => KlashpitScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new BattleAutoplayer(style);
 }
