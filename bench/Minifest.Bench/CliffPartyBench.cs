@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Minifest.Bench;
 
+using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -24,8 +25,8 @@ static class CliffPartyBench
     public static void Run(TextWriter output)
     {
         Log.ToConsole = false;
-        Measure(output, "cliffside", CliffsideScene.Build);
-        Measure(output, "party match", PartyMatchScene.Build);
+        Measure(output, "cliffside", ModeRegistry.ByIndex(GameScenes.Cliffside)!.Build);
+        Measure(output, "party match", ModeRegistry.ByIndex(GameScenes.PartyMatch)!.Build);
         Log.ToConsole = true;
     }
 

@@ -3,7 +3,6 @@ namespace Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
-using Minifest.Shell.Ui;
 
 /// <summary>
 /// The home display's card naming the mode and how to play it. It sits low, where the start shots leave

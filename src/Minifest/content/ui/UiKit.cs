@@ -6,8 +6,6 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.UI;
-using Minifest.Shell.Sound;
-using Minifest.Shell.Ui;
 
 /// <summary>Builds the game's UI in code, in one visual style: soft colours, rounded cards, bold captions.</summary>
 public static class UiKit
@@ -85,7 +83,10 @@ public static class UiKit
         return b;
     }
 
-    static void PlayClick() => Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.ButtonClick);
+    /// <summary>The sound of a button press, handed in by the boot (the kit itself knows no sound controller).</summary>
+    public static Action? clickSound;
+
+    static void PlayClick() => clickSound?.Invoke();
 
     /// <summary>A full-screen dimmed layer with a centred card; returns the card.</summary>
     public static UiImage Modal(Transform parent, string name, Vector2 cardSize, out GameObject root)

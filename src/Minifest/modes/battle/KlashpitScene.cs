@@ -6,6 +6,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Input;
+using Minifest.Modes;
 using Minifest.Modes.Kit;
 using Minifest.Shell.Save;
 
@@ -19,13 +20,12 @@ public static class KlashpitScene
     public static readonly Vector3 OverviewPosition = new(0f, 24f, -17f), OverviewAngles = new(54f, 0f, 0f);
     public static readonly Vector3 PlayPosition = new(0f, 13f, -8.5f), PlayAngles = new(57f, 0f, 0f);
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         SceneLight.Set(new Color(0.50f, 0.50f, 0.56f), Color.Hex("#CFE8F7"), 0.006f, new Vector3(55, -30, 0));
 
         ArenaMap.Build();
         var player = ArenaFighters.Player();
-        var mode = new BattleMode();
         var hud = ArenaHud.Build(mode);
         var rig = CameraRig(player.transform);
         EnemyPointer.Build(rig.view!, player.transform);

@@ -1,6 +1,6 @@
 namespace Minifest.Modes.Craft;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
@@ -8,7 +8,6 @@ using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
 using Minifest.Modes;
 using Minifest.Shell;
-using Minifest.Shell.Ui;
 
 /// <summary>
 /// The craft run's screen: the countdown, the start panel (what to do, Start), the count-in, and one card for

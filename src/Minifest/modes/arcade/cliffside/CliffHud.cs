@@ -5,9 +5,8 @@ namespace Minifest.Modes.Arcade.Cliffside;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;
-using Minifest.Modes.Kit;
 using Minifest.Modes;
-using Minifest.Shell.Ui;
+using Minifest.Modes.Kit;
 
 /// <summary>
 /// The screen of the survival floors: the joystick over the lower screen (shown only in play), the clock card at the

@@ -21,6 +21,6 @@ public sealed class CliffsideMode : ModeScene
     public override string HowToPlay => Rule;
     public override string Controls => "Drag, or W A S D / arrows, to walk";
     public override IReadOnlyList<string> FailReasons => reasons;
-    public override void Build() => CliffsideScene.Build();
+    public override void Build() => CliffsideScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new CliffsideAutoplayer(style);
 }

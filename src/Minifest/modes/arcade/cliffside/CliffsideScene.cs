@@ -5,6 +5,7 @@ namespace Minifest.Modes.Arcade.Cliffside;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
+using Minifest.Modes;
 using Minifest.Modes.Kit;
 using Minifest.Shell.Save;
 
@@ -19,7 +20,7 @@ public static class CliffsideScene
 
     static readonly Vector3 PlayerStart = new(0, CliffStage.CrownY + 0.02f, -0.9f);
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         SceneLight.Set(new Color(0.52f, 0.52f, 0.58f), Color.Hex("#CFE8F7"), 0.009f, new Vector3(55, -30, 0));
 
@@ -37,7 +38,7 @@ public static class CliffsideScene
         game.bots = Bots();
         game.objFirework = CliffCast.Fireworks(new Vector3(0, CliffStage.CrownY + 7f, 3f));
 
-        var hud = CliffHud.Build(new CliffsideMode(), game.Button_Start);
+        var hud = CliffHud.Build(mode, game.Button_Start);
         game.objJoystick = hud.joystick;
         game.objPlay = hud.play;
         game.txtTime = hud.clock;

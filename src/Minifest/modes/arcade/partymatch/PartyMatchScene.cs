@@ -7,6 +7,7 @@ using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.UI;
+using Minifest.Modes;
 using Minifest.Modes.Arcade.Cliffside;
 using Minifest.Modes.Kit;
 using Minifest.Shell.Save;
@@ -22,7 +23,7 @@ public static class PartyMatchScene
 
     static readonly Vector3 PlayerStart = new(PartyFloor.Centre(3), CliffStage.CrownY + 0.02f, PartyFloor.Centre(1));
 
-    public static void Build()
+    public static void Build(ModeScene mode)
     {
         MemorySprites.Register();
         SceneLight.Set(new Color(0.54f, 0.52f, 0.60f), Color.Hex("#E8DDF7"), 0.008f, new Vector3(58, -25, 0));
@@ -41,7 +42,7 @@ public static class PartyMatchScene
         game.bots = Bots();
         game.objFirework = CliffCast.Fireworks(new Vector3(0, 12f, 2f));
 
-        var hud = CliffHud.Build(new PartyMatchMode(), game.Button_Start);
+        var hud = CliffHud.Build(mode, game.Button_Start);
         game.objJoystick = hud.joystick;
         game.objPlay = hud.play;
         game.txtTime = hud.clock;

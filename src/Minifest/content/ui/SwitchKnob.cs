@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Shell.Ui;
+namespace Minifest.Content.Ui;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;

@@ -1,12 +1,12 @@
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Content.Ui;
-using Minifest.Shell;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
+using Minifest.Shell;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Shop;
 using Minifest.Shell.Ui;

@@ -1,6 +1,5 @@
-namespace Minifest.Shell.Ui;
+namespace Minifest.Content.Ui;
 
-using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.UI;
 
