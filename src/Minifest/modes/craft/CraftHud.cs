@@ -8,6 +8,7 @@ using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
 using Minifest.Modes;
 using Minifest.Shell;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The craft run's screen: the countdown, the start panel (what to do, Start), the count-in, and one card for
