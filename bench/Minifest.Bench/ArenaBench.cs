@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Minifest.Bench;
 
 using Minifest.Shell;
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -124,7 +124,7 @@ static class ArenaBench
 
     internal static void BuildScene()
     {
-        PoolStock.Build(new GameObject("PoolingSystem"));
+        PoolStock.Build(new GameObject("PoolingSystem"), ModeRegistry.PoolTemplates());
         KlashpitScene.Build(ModeRegistry.ByIndex(GameScenes.Arena)!);
     }
 }

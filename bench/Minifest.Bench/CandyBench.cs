@@ -1,6 +1,6 @@
 namespace Minifest.Bench;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -55,7 +55,7 @@ static class CandyBench
     {
         var save = new GameObject("SaveLoad").AddComponent<SaveLoad>();
         save.userData.modeData.Add(new ModeData { mode = GameMode.Candy, playWin = 3 });
-        PoolStock.Build(new GameObject("Pool"));
+        PoolStock.Build(new GameObject("Pool"), ModeRegistry.PoolTemplates());
         var mode = new CandyMode();
         mode.Build();
     }

@@ -41,7 +41,7 @@ public static class CharacterBench
             {
                 var body = Humanoid.Build(null, skin);
                 body.transform.position = new Vector3(i % 6 * 1.5f, 0f, i / 6 * 1.5f);
-                bots.Add(Humanoid.AddPlayer(body, isEnemy: i > 0));
+                bots.Add(ShowCharacter.AddPlayer(body, isEnemy: i > 0));
             }
         }
         host.Frame();

@@ -1,11 +1,12 @@
 namespace Minifest.Bench;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Content.Character;
 using Minifest.Engine.Core;
 using Minifest.Engine.Hosts;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
+using Minifest.Shell.Character;
 using Minifest.Shell.Pool;
 
 /// <summary>
@@ -20,8 +21,8 @@ public static class CopyBench
     {
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null });
         var humanoid = Humanoid.CreateTemplate("Bench humanoid", new Material(Color.Hex("#5B8DEF"), "Bench skin"));
-        Humanoid.AddPlayer(humanoid, isEnemy: true);
-        var stock = PoolStock.Build(GameObject.CreateTemplate("Bench stock"));
+        ShowCharacter.AddPlayer(humanoid, isEnemy: true);
+        var stock = PoolStock.Build(GameObject.CreateTemplate("Bench stock"), ModeRegistry.PoolTemplates());
         var block = stock.Prefabs.Find(static row => row.id == EnumPrefab.BlockGold)!.prefab!;
         Measure("copy: humanoid", humanoid);
         Measure("copy: pooled block", block);

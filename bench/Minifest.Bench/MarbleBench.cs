@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Minifest.Bench;
 
 using Minifest.Shell;
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -57,7 +57,7 @@ static class MarbleBench
     static void BuildScene()
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
-        PoolStock.Build(new GameObject("Pool"));
+        PoolStock.Build(new GameObject("Pool"), ModeRegistry.PoolTemplates());
         MarbleScene.Build(ModeRegistry.ByIndex(GameScenes.Marble)!);
     }
 }

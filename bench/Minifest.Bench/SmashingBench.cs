@@ -1,7 +1,7 @@
 namespace Minifest.Bench;
 
 using Minifest.Shell;
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Hosts;
@@ -62,7 +62,7 @@ static class SmashingBench
     static void BuildScene()
     {
         new GameObject("SaveLoad").AddComponent<SaveLoad>();
-        PoolStock.Build(new GameObject("Pool"));
+        PoolStock.Build(new GameObject("Pool"), ModeRegistry.PoolTemplates());
         SmashingScene.Build(ModeRegistry.ByIndex(GameScenes.Smashing)!);
     }
 }

@@ -1,6 +1,6 @@
 namespace Minifest;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Scenes;
 using Minifest.Modes;
 using Minifest.Modes.Arcade.Cliffside;
@@ -15,6 +15,7 @@ using Minifest.Modes.Show.GlassBridge;
 using Minifest.Modes.Show.RedLight;
 using Minifest.Modes.Show.TugOfWar;
 using Minifest.Shell;
+using Minifest.Shell.Pool;
 
 /// <summary>
 /// The composition root's catalogue: the festival's scenes in build order, assembled here and handed to the
@@ -44,8 +45,15 @@ public static class ModeRegistry
     /// <summary>Every scene of the build; the boot goes on to <paramref name="sceneAfterBoot"/> instead of the record's mode when given.</summary>
     public static SceneCatalog Catalog(int? sceneAfterBoot = null)
     {
-        var catalog = new SceneCatalog().Add(GameScenes.Boot, GameScenes.BootName, () => BootScene.Build(sceneAfterBoot));
+        var catalog = new SceneCatalog().Add(GameScenes.Boot, GameScenes.BootName, () => BootScene.Build(sceneAfterBoot, PoolTemplates()));
         foreach (var m in All) catalog.Add(m.BuildIndex, m.SceneName, m.Build);
         return catalog;
+    }
+
+    /// <summary>Every mode's pooled templates, in build order, for the boot to hand to the shell's pool.</summary>
+    public static IEnumerable<ObjPrefab> PoolTemplates()
+    {
+        foreach (var m in All)
+            foreach (var row in m.PoolTemplates()) yield return row;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Minifest.Bench.Render;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Core;
 using Minifest.Engine.Desktop.Rendering;
 using Minifest.Engine.Desktop;
@@ -36,7 +36,7 @@ public static class ModeWindowBench
         var scenes = new SceneCatalog().Add(0, mode, () =>
         {
             new GameObject("SaveLoad").AddComponent<SaveLoad>();
-            PoolStock.Build(new GameObject("Pool"));
+            PoolStock.Build(new GameObject("Pool"), ModeRegistry.PoolTemplates());
             if (mode == "candy") new CandyMode().Build();
             else new MemoryMode().Build();
             var driver = new GameObject("Driver").AddComponent<Driver>();

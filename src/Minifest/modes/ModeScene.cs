@@ -3,6 +3,7 @@ namespace Minifest.Modes;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Shell.Autoplay;
+using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
 
 /// <summary>
@@ -30,6 +31,9 @@ public abstract class ModeScene
 
     /// <summary>Builds the scene; the builder is handed this descriptor, so the scene never looks itself up.</summary>
     public abstract void Build();
+
+    /// <summary>The templates this mode keeps in the boot scene's pool, made anew for each boot; most modes pool none.</summary>
+    public virtual IEnumerable<ObjPrefab> PoolTemplates() => [];
 
     /// <summary>A new autoplayer for one visit of this scene.</summary>
     public abstract IAutoplayer CreateAutoplayer(AutoplayStyle style);

@@ -5,28 +5,6 @@ using static DependencyRules;
 /// <summary>The folders depend on each other only as the layering allows, and every folder is its namespace.</summary>
 public class ArchitectureTests
 {
-    /// <summary>
-    /// Dependencies that break the layering today, each waiting for its own change; the list may only shrink, and an
-    /// entry that no longer occurs fails the test too, so a mended one is struck off here.
-    /// </summary>
-    static readonly string[] Pending =
-    {
-        // The boot builds the shell's panels, shop and pool from content: it belongs with the shell, and the pool's
-        // mode stock (arena weapons, candy crumbs) with the modes that own it.
-        "Minifest.Content.Boot -> Minifest.Modes.Battle",
-        "Minifest.Content.Boot -> Minifest.Modes.Show.Candy",
-        "Minifest.Content.Boot -> Minifest.Shell",
-        "Minifest.Content.Boot -> Minifest.Shell.Flow",
-        "Minifest.Content.Boot -> Minifest.Shell.Pool",
-        "Minifest.Content.Boot -> Minifest.Shell.Save",
-        "Minifest.Content.Boot -> Minifest.Shell.Services",
-        "Minifest.Content.Boot -> Minifest.Shell.Shop",
-        "Minifest.Content.Boot -> Minifest.Shell.Sound",
-        "Minifest.Content.Boot -> Minifest.Shell.Ui",
-        // The character builder makes the shell's character component: it goes up into the shell, or the component down.
-        "Minifest.Content.Character -> Minifest.Shell.Character",
-    };
-
     static List<Source> GameSources()
     {
         string root = AppContext.BaseDirectory;
@@ -44,10 +22,7 @@ public class ArchitectureTests
         var sources = GameSources();
         Assert.True(sources.Count > 400, $"only {sources.Count} source files found");
         var found = Violations(sources);
-        var broken = found.Except(Pending).ToList();
-        var mended = Pending.Except(found).ToList();
-        Assert.True(broken.Count == 0, "dependencies the layering does not allow:\n" + string.Join("\n", broken));
-        Assert.True(mended.Count == 0, "pending entries that no longer occur (strike them off):\n" + string.Join("\n", mended));
+        Assert.True(found.Count == 0, "dependencies the layering does not allow:\n" + string.Join("\n", found));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class CharacterStage : IDisposable
     {
         var body = Humanoid.Build(null, skin);
         body.transform.position = at;
-        var player = Humanoid.AddStates<T>(body, isEnemy);
+        var player = ShowCharacter.AddStates<T>(body, isEnemy);
         host.RunFrames(2);
         return player;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Minifest.Tests.Character;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Content.Character;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
@@ -57,7 +57,7 @@ public class RigTests
     {
         using var stage = new CharacterStage();
         var template = Humanoid.CreateTemplate("Bot", stage.skin);
-        Humanoid.AddPlayer(template, isEnemy: true);
+        ShowCharacter.AddPlayer(template, isEnemy: true);
         var a = EngineObject.Instantiate(template, new Vector3(-2f, 0f, 0f), Quaternion.Identity).GetComponent<Vorn_Player>()!;
         var b = EngineObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity).GetComponent<Vorn_Player>()!;
         stage.host.RunFrames(2);

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Storage;
 using Minifest.Shell.Flow;

@@ -1,6 +1,6 @@
 namespace Minifest.Tests.Shell;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Shell.Save;
 using Minifest.Shell.Shop;
 

@@ -8,7 +8,6 @@ using Minifest.Engine.Diagnostics;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Physics;
 using Minifest.Engine.Rendering;
-using Minifest.Shell.Character;
 
 /// <summary>
 /// Builds the game's humanoid: a round-headed, short-limbed figure in a bear-eared hood, made of rigid parts that all wear one skin
@@ -37,22 +36,6 @@ public static class Humanoid
         var root = GameObject.CreateTemplate(name);
         Dress(root, skin, states);
         return root;
-    }
-
-    /// <summary>
-    /// Makes a built character (or template) a show character wired to its capsule and animator. Its creation
-    /// position is taken when it wakes, so place it before (or copy it with a position).
-    /// </summary>
-    public static Vorn_Player AddPlayer(GameObject character, bool isEnemy = false) => AddStates<Vorn_Player>(character, isEnemy);
-
-    /// <summary>As <see cref="AddPlayer"/>, for either kind of show character.</summary>
-    public static T AddStates<T>(GameObject character, bool isEnemy = false) where T : CharacterStates, new()
-    {
-        var player = character.AddComponent<T>();
-        player.controller = character.GetComponent<CharacterController>();
-        player.anim = character.GetComponent<Animator>();
-        player.isEnemy = isEnemy;
-        return player;
     }
 
     /// <summary>Puts the character in another skin.</summary>

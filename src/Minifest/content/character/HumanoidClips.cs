@@ -1,7 +1,6 @@
 namespace Minifest.Content.Character;
 
 using Minifest.Engine.Animation;
-using Minifest.Shell.Character;
 
 /// <summary>
 /// The humanoid's two state sets, built once and shared by every character.
@@ -34,19 +33,19 @@ public static class HumanoidClips
     /// <summary>Adds the eight bot dances ("Win1".."Win8") to another state set, so its characters can celebrate too.</summary>
     public static void AddDances(AnimatorController c)
     {
-        for (int i = 0; i < DanceClips.Length; i++) c.AddState(CharacterStates.Dances[i], DanceClips[i]);
+        for (int i = 0; i < DanceClips.Length; i++) c.AddState(ShowStates.Dances[i], DanceClips[i]);
     }
 
     static AnimatorController BuildShow()
     {
         var c = new AnimatorController("Humanoid");
-        c.AddState(CharacterStates.Idle, IdleClip);
-        c.AddState(CharacterStates.Run, RunClip);
-        c.AddState(CharacterStates.Jump, HumanoidMoves.Jump());
-        c.AddState(CharacterStates.Win, WinClip);
+        c.AddState(ShowStates.Idle, IdleClip);
+        c.AddState(ShowStates.Run, RunClip);
+        c.AddState(ShowStates.Jump, HumanoidMoves.Jump());
+        c.AddState(ShowStates.Win, WinClip);
         AddDances(c);
-        c.AddState(CharacterStates.Fall, FallClip);
-        c.AddState(CharacterStates.IdleTow, HumanoidMoves.IdleTow());
+        c.AddState(ShowStates.Fall, FallClip);
+        c.AddState(ShowStates.IdleTow, HumanoidMoves.IdleTow());
         return c;
     }
 

@@ -3,6 +3,7 @@ namespace Minifest.Modes.Battle;
 using Minifest.Shell.Autoplay;
 using Minifest.Shell;
 using Minifest.Modes;
+using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
 
 /// <summary>The arena battle: its place in the festival, its words and its builder.</summary>
@@ -21,4 +22,5 @@ public sealed class BattleMode : ModeScene
     public override IReadOnlyList<string> FailReasons => reasons;
     public override void Build() => KlashpitScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new BattleAutoplayer(style);
+    public override IEnumerable<ObjPrefab> PoolTemplates() => ArenaPool.Templates();
 }

@@ -1,6 +1,6 @@
 namespace Minifest.Modes.Craft;
 
-using Minifest.Content.Boot;
+using Minifest.Shell.Boot;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Mathematics;

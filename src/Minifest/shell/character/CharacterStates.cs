@@ -1,5 +1,6 @@
 namespace Minifest.Shell.Character;
 
+using Minifest.Content.Character;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Physics;
@@ -11,10 +12,11 @@ using Minifest.Shell.Flow;
 /// </summary>
 public abstract class CharacterStates : Behaviour
 {
-    public const string Idle = "Idle", Run = "Run", Jump = "Jump", Win = "Win", Fall = "Fall", IdleTow = "Idle_TOW";
+    // The states are the ones the humanoid's clips are built under.
+    public const string Idle = ShowStates.Idle, Run = ShowStates.Run, Jump = ShowStates.Jump, Win = ShowStates.Win, Fall = ShowStates.Fall, IdleTow = ShowStates.IdleTow;
 
     /// <summary>The eight bot dances, "Win1" to "Win8".</summary>
-    public static readonly string[] Dances = { "Win1", "Win2", "Win3", "Win4", "Win5", "Win6", "Win7", "Win8" };
+    public static readonly string[] Dances = ShowStates.Dances;
 
     public CharacterController? controller;
     public Animator? anim;

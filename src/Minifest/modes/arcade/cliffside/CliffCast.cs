@@ -29,7 +29,7 @@ static class CliffCast
         body.transform.position = at;
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
-        steering.player = Humanoid.AddPlayer(body);
+        steering.player = ShowCharacter.AddPlayer(body);
         return steering.player;
     }
 

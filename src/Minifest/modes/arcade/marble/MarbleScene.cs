@@ -191,7 +191,7 @@ public static class MarbleScene
         body.name = "Player";
         PlayerMarker.Attach(body);
         body.transform.position = new Vector3(1.7f, BallDragShoot.LaunchPoint.Y - 0.95f, -16.2f);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 
     /// <summary>Start shot: behind the deck with the lane ahead; play shot: over the launch point; end shot: in front of the cheering player.</summary>

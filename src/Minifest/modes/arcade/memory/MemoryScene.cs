@@ -101,7 +101,7 @@ public static class MemoryScene
         body.transform.position = PlayerSpot;
         // Looking at the card wall until the win turns it to the camera.
         body.transform.rotation = Quat.Euler(0, -90, 0);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 
     /// <summary>

@@ -119,7 +119,7 @@ public static class SmashingScene
         PlayerMarker.Attach(body);
         body.transform.position = new Vector3(0, 0.02f, Spacing * Rows + 0.6f);
         body.transform.rotation = Quat.Euler(0, 180, 0);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Minifest.Modes.Show.Candy;
 using Minifest.Shell.Autoplay;
 using Minifest.Shell;
 using Minifest.Modes;
+using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
 
 /// <summary>Candy carving: its place in the festival, its words and its builder.</summary>
@@ -19,4 +20,5 @@ public sealed class CandyMode : ModeScene
     public override string Controls => "Click a grey block, or the arrows and Space / Enter";
     public override void Build() => CandyScene.Build(this);
     public override IAutoplayer CreateAutoplayer(AutoplayStyle style) => new CandyAutoplayer(style);
+    public override IEnumerable<ObjPrefab> PoolTemplates() => CandyPool.Templates();
 }

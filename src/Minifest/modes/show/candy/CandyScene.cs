@@ -58,7 +58,7 @@ public static class CandyScene
         PlayerMarker.Attach(body);
         body.transform.position = PlayerSpot;
         body.transform.rotation = Quat.Euler(0, 180, 0);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 
     static GameObject TapHint(Transform canvas)

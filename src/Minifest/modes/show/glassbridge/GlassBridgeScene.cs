@@ -152,7 +152,7 @@ public static class GlassBridgeScene
         body.name = "Player";
         body.transform.position = PlayerStart;
         PlayerMarker.Attach(body);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 
     /// <summary>From the player at the start: 18 up over the first row, looking down 58 degrees onto the middle of the bridge.</summary>

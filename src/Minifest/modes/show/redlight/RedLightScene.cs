@@ -10,6 +10,7 @@ using Minifest.Engine.Rendering;
 using Minifest.Engine.UI;
 using Minifest.Input;
 using Minifest.Modes.Kit;
+using Minifest.Shell.Character;
 using Minifest.Shell.Save;
 
 /// <summary>
@@ -88,7 +89,7 @@ public static class RedLightScene
     static GameObject BotTemplate()
     {
         var bot = Humanoid.CreateTemplate("Red Light Bot", HumanoidSkins.Bot(0));
-        var character = Humanoid.AddPlayer(bot, isEnemy: true);
+        var character = ShowCharacter.AddPlayer(bot, isEnemy: true);
         var brain = bot.AddComponent<Vorn_Bot>();
         brain.player = character;
         brain.controller = character.controller;
@@ -104,7 +105,7 @@ public static class RedLightScene
         PlayerMarker.Attach(body);
         var steering = body.AddComponent<ThirdPersonSolution>();
         steering.joystick = stick;
-        steering.player = Humanoid.AddPlayer(body);
+        steering.player = ShowCharacter.AddPlayer(body);
         return body;
     }
 

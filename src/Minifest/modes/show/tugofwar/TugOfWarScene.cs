@@ -151,7 +151,7 @@ public static class TugOfWarScene
     static GameObject PullerTemplate()
     {
         var bot = Humanoid.CreateTemplate("Tug Puller", HumanoidSkins.Bot(0), PullerClips.Puller);
-        var character = Humanoid.AddPlayer(bot, isEnemy: true);
+        var character = ShowCharacter.AddPlayer(bot, isEnemy: true);
         var puller = bot.AddComponent<BotPull>();
         puller.player = character;
         puller.meshSkin = bot.GetComponent<CharacterRenderer>();
@@ -181,6 +181,6 @@ public static class TugOfWarScene
         body.name = "Player";
         body.transform.position = PlayerStart;
         PlayerMarker.Attach(body);
-        return Humanoid.AddPlayer(body);
+        return ShowCharacter.AddPlayer(body);
     }
 }

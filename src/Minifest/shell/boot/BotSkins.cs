@@ -1,4 +1,4 @@
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;

@@ -1,4 +1,4 @@
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;

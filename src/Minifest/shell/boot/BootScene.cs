@@ -1,9 +1,10 @@
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Content.Character;
 using Minifest.Content.Ui;
 using Minifest.Engine.Core;
 using Minifest.Engine.Rendering;
+using Minifest.Shell.Pool;
 using Minifest.Shell.Save;
 using Minifest.Shell.Services;
 using Minifest.Shell.Shop;
@@ -20,7 +21,7 @@ public static class BootScene
     /// <summary>The skin catalogue, generated once per process.</summary>
     public static SkinData Catalogue => LazyInitializer.EnsureInitialized(ref catalogue, SkinCatalogue.Build);
 
-    public static void Build(int? sceneAfterBoot = null)
+    public static void Build(int? sceneAfterBoot, IEnumerable<ObjPrefab> modeStock)
     {
         var cam = new GameObject("Boot Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = UiKit.Cream;
@@ -43,7 +44,7 @@ public static class BootScene
         shop.Watch(save.record);
         if (shop.matSkin != null) HumanoidSkins.Use(shop.matSkin, save.matSkins);
         ShopIcons.Build(shop.transform, shop, save.matSkins);
-        PoolStock.Build(new GameObject("PoolingSystem"));
+        PoolStock.Build(new GameObject("PoolingSystem"), modeStock);
         Overlays.Build(new GameObject("Overlays"));
     }
 }

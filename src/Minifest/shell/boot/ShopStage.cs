@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Content.Character;
 using Minifest.Content.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Minifest.Content.Boot;
+namespace Minifest.Shell.Boot;
 
 using Minifest.Content.Sounds;
 using Minifest.Content.Ui;
