@@ -33,7 +33,9 @@ public sealed class RotationAndLockTests : IDisposable
         Log.OpenFile(folder.Path);
         string filler = new('x', 1000);
         int rotations = 0;
-        Action<string> count = _ => rotations++;
+        // Other tests rotate their own files at the same time: count only this log's rotations.
+        string log = Path.GetFullPath(folder.File("minifest.log"));
+        Action<string> count = path => { if (path == log) Interlocked.Increment(ref rotations); };
         FileRotation.Rotated += count;
         try
         {

@@ -33,11 +33,14 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         }
     }
 
+    // A folder of this test process's own: runs of the suite side by side (CI, other checkouts) must not delete or
+    // overwrite each other's screenshots and recordings.
+    static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "minifest-window-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     internal static string Shoot(string name, Action build, int width = 800, int height = 450, double seconds = 0.2, string? record = null)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "minifest-window-tests");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
+        Directory.CreateDirectory(ShotFolder);
+        string path = Path.Combine(ShotFolder, name + ".png");
         File.Delete(path);
         int code = DesktopHost.Run(new DesktopOptions
         {
@@ -296,7 +299,7 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
     public void ScreenshotHasTheWindowSizeAndTheRecordingReplaysHeadless()
     {
         if (!display.Ready(output)) return;
-        string record = Path.Combine(Path.GetTempPath(), "minifest-window-tests", "run.rec");
+        string record = Path.Combine(ShotFolder, "run.rec");
         long windowFrames = 0;
         double windowTime = 0;
         void Build()

@@ -26,14 +26,13 @@ public class ServicesTests
     {
         using var run = new ShellRun(remoteConfig: "{\"time_ads\": 45}");
         var host = run.Boot();
-        // The fetch and the activation run on worker threads: these waits are in real time.
-        string active = Path.Combine(run.folder, "remote-config.active.json");
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(active) && AdsManager.Instance!.time_ads != 20f, 5000), "the fetch was never activated");
+        // The fetch's answer lands on a fixed frame of the boot; the activated values reach the disk on a worker.
+        RemoteConfigClient.Shared.WaitForKept();
+        Assert.True(File.Exists(Path.Combine(run.folder, "remote-config.active.json")), "the fetch was never activated");
         // The key had no active value yet when the completed fetch was read.
         Assert.Equal(0f, AdsManager.Instance!.time_ads);
 
         run.BootAgain();
-        Assert.True(SpinWait.SpinUntil(() => AdsManager.Instance!.time_ads != 20f, 5000), "the second fetch never completed");
         Assert.Equal(45f, AdsManager.Instance!.time_ads);
     }
 

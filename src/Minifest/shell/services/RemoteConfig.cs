@@ -56,6 +56,7 @@ public sealed class RemoteConfigClient
     readonly Dictionary<string, string> defaults = new();
     Dictionary<string, string> active;
     Dictionary<string, string>? fetched;
+    Task kept = Task.CompletedTask;
 
     public ConfigInfo Info { get; } = new();
 
@@ -121,7 +122,17 @@ public sealed class RemoteConfigClient
             active = new Dictionary<string, string>(fetched);
             snapshot = active;
         }
-        return RunContext.Run(() => Keep(snapshot));
+        var keeping = RunContext.Run(() => Keep(snapshot));
+        lock (gate) kept = keeping;
+        return keeping;
+    }
+
+    /// <summary>Waits until the last activated values are on disk for the next run.</summary>
+    public void WaitForKept()
+    {
+        Task pending;
+        lock (gate) pending = kept;
+        pending.Wait();
     }
 
     void Keep(Dictionary<string, string> snapshot)
