@@ -92,10 +92,12 @@ public class GameControl : Behaviour
         OnStartLevel();
     }
 
-    /// <summary>The start check: a tap on the scene (not on a control), or Space/Enter no button took, while the home overlay is up.</summary>
-    public static bool StartWanted()
+    /// <summary>The start check: a tap on the scene while the home overlay is up.</summary>
+    static bool StartWanted() => Vorn_Manager.Instance?.IsHomeShown == true && SceneTapped();
+
+    /// <summary>A press on the scene this frame (not on a control), or Space/Enter that no button took.</summary>
+    protected static bool SceneTapped()
     {
-        if (Vorn_Manager.Instance?.IsHomeShown != true) return false;
         bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
         bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
         return tap || key;

@@ -5,7 +5,6 @@ namespace Minifest.Modes.Show.TugOfWar;
 
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
-using Minifest.Engine.Input;
 using Minifest.Engine.Mathematics;
 using Minifest.Engine.Rendering;
 using Minifest.Engine.Routines;
@@ -68,13 +67,7 @@ public class KeoCoManager : GameControl
     }
 
     /// <summary>A press anywhere on the scene (not on a control), or Space/Enter that no button took; nothing while paused.</summary>
-    static bool Tapped()
-    {
-        if (Time.timeScale <= 0f) return false;
-        bool tap = Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject();
-        bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
-        return tap || key;
-    }
+    static bool Tapped() => Time.timeScale > 0f && SceneTapped();
 
     /// <summary>One frame of the pull: the tap, the other side's growing pull, the gauge, the rope and the result.</summary>
     void Pull(bool tapped, float dt)
