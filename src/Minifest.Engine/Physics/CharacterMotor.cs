@@ -10,11 +10,11 @@ using Minifest.Engine.Mathematics;
 
 /// <summary>
 /// Collide-and-slide for characters, with capsule sweeps against each shape the world's tree finds near. A move
-/// first pushes the capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood on ground and
-/// a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if it got
-/// farther and ended higher (it climbed something no taller than the step). While grounded, slopes too steep
-/// to stand on act as walls, so the round bottom cannot climb them. Only static colliders and kinematic bodies
-/// block; triggers, dynamic bodies and other characters do not.
+/// first pushes the capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood
+/// on ground and a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if
+/// it got farther and ended higher (it climbed something no taller than the step). While grounded, slopes too
+/// steep to stand on act as walls, so the round bottom cannot climb them. Only static colliders and kinematic
+/// bodies block; triggers, dynamic bodies and other characters do not.
 /// </summary>
 internal sealed class CharacterMotor
 {
