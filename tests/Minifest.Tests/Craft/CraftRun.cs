@@ -39,11 +39,17 @@ public sealed class CraftRun : IDisposable
     public Craft_BotControl[] Bots => EngineObject.FindObjectsOfType<Craft_BotControl>();
     public AudioLog Sounds => host.Loop.GetSystem<AudioSystem>()!.Log;
 
-    /// <summary>Presses Space on the start panel and runs through the intro until the run is going.</summary>
+    /// <summary>
+    /// Starts the run as the start panel's Start does and runs through the intro until the run is going. It does not
+    /// wait the panel's guard out (the guard has its own tests): the course's traps keep the phase these tests place
+    /// characters against.
+    /// </summary>
     public void StartRun()
     {
         Assert.True(Manager.IsWaitingToStart);
-        host.PressKey(KeyCode.Space);
+        host.RunFrames(1);
+        Manager.Game_Start();
+        host.RunFrames(1);
         Assert.True(host.RunUntil(() => Manager.isGamePlaying, CraftIntro.Length + 1), "the intro did not start the run");
     }
 

@@ -16,11 +16,7 @@ public class PlaceholderMode : GameControl
 
     public static readonly string[] Reasons = { "Out of the game!" };
 
-    protected override void Game_Start()
-    {
-        objPlay?.SetActive(false);
-        OpenLevel();
-    }
+    protected override void Game_Start() => objPlay?.SetActive(false);
 
     protected override void Update()
     {

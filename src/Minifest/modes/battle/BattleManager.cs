@@ -30,9 +30,7 @@ public class BattleManager : GameControl
 
     protected override void Game_Start()
     {
-        NewAttempt();
         var record = SaveLoad.Instance?.userData;
-        CountPlay();
         enemyValue = EnemyCount(record?.ModeData_GetWin(gameMode) ?? 0);
         Klash_PlayerController.Ins?.OnStart();
         Brawl?.StartMove();
@@ -59,13 +57,6 @@ public class BattleManager : GameControl
     {
         yield return Clear;
         RemoveAll();
-    }
-
-    public override void OnRestart()
-    {
-        // A clearing still waiting would otherwise take away the fighters of the new match.
-        StopAllCoroutines();
-        base.OnRestart();
     }
 
     public override void RemoveAll() => Brawl?.RemoveAll();

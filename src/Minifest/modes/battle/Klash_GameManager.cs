@@ -104,7 +104,6 @@ public class Klash_GameManager : Behaviour
             player?.SetWeapon(Weapon[d], WeaponThrow[d]);
         }
         OnStart(n);
-        Vorn_Manager.Instance?.Loading_Show(false);
     }
 
     public void OnStart(int enemyCount)

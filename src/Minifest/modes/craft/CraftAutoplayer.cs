@@ -3,6 +3,7 @@ namespace Minifest.Modes.Craft;
 using Minifest.Shell.Autoplay;
 using Minifest.Engine.Core;
 using Minifest.Engine.Input;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// Plays the craft run with the keys: Space on the start panel, R to revive, Esc back to the festival at the end.
@@ -26,12 +27,24 @@ public sealed class CraftAutoplayer(AutoplayStyle style) : IAutoplayer
         var panels = EngineObject.FindObjectOfType<CraftPanels>();
         if (m == null || p == null || panels == null || !hands.Idle) return;
 
-        if (m.IsWaitingToStart) { Press(hands, KeyCode.Space, 0.8 + hands.Random.NextDouble() * 0.6); return; }
-        if (panels.panelDead is { activeSelf: true }) { LetGo(hands); Press(hands, KeyCode.R, 0.5 + hands.Random.NextDouble() * 0.5); return; }
-        if (panels.panelFinished is { activeSelf: true } || panels.panelTimeUp is { activeSelf: true })
+        // A panel or card takes no key in its first moments: the hands wait them out, then react.
+        if (m.IsWaitingToStart)
+        {
+            if (!PressGuard.Guarding(m.panelStart)) Press(hands, KeyCode.Space, 0.8 + hands.Random.NextDouble() * 0.6);
+            return;
+        }
+        if (panels.panelDead is { activeSelf: true } dead)
         {
             LetGo(hands);
-            Press(hands, KeyCode.Escape, 1.2 + hands.Random.NextDouble() * 0.8);
+            if (!PressGuard.Guarding(dead)) Press(hands, KeyCode.R, 0.5 + hands.Random.NextDouble() * 0.5);
+            return;
+        }
+        var end = panels.panelFinished is { activeSelf: true } ? panels.panelFinished
+            : panels.panelTimeUp is { activeSelf: true } ? panels.panelTimeUp : null;
+        if (end != null)
+        {
+            LetGo(hands);
+            if (!PressGuard.Guarding(end)) Press(hands, KeyCode.Escape, 1.2 + hands.Random.NextDouble() * 0.8);
             return;
         }
         if (!m.isGamePlaying || p._isDead || p.isFinished) { LetGo(hands); return; }

@@ -8,6 +8,7 @@ using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
 using Minifest.Modes;
 using Minifest.Shell;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// The craft run's screen: the countdown, the start panel (what to do, Start), the count-in, and one card for
@@ -41,13 +42,14 @@ public static class CraftHud
         panels.player = player;
         panels.panelFinished = Card(canvas, "Finished", "You made it!", UiKit.Mint, "★", "You crossed the finish line before the clock ran out.", manager, again: true, revive: false, out _);
         panels.panelDead = Card(canvas, "Dead", "Knocked out!", UiKit.Coral, "!", CraftPanels.ReviveAtStart, manager, again: false, revive: true, out panels.deadText);
-        panels.panelTimeUp = Card(canvas, "Time Up", "Time's up!", UiKit.Gold, "⏱", "The clock ran out before you reached the finish.", manager, again: true, revive: false, out _);
+        panels.panelTimeUp = Card(canvas, "Time Up", "Time's up!", UiKit.Gold, "0:00", "The clock ran out before you reached the finish.", manager, again: true, revive: false, out _);
         return new Parts { count = count, panels = panels };
     }
 
     static GameObject StartPanel(Transform canvas, ModeScene mode, Craft_GameManager manager)
     {
         var panel = UiKit.Node(canvas, "Start Panel", Place.Fill()).gameObject;
+        PressGuard.Add(panel);
         mode.TitleCard(panel.transform);
         var start = UiKit.Button(panel.transform, "Start", Place.Bottom(110, 300, 86), UiKit.Mint, manager.Game_Start, primary: true, fontSize: 44);
         Turn(start.gameObject, Place.Bottom(110, 300, 86), Place.Bottom(80, 300, 86));

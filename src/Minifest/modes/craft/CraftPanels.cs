@@ -4,6 +4,7 @@ using Minifest.Engine.Core;
 using Minifest.Engine.Input;
 using Minifest.Engine.UI;
 using Minifest.Shell.Flow;
+using Minifest.Shell.Ui;
 
 /// <summary>
 /// Shows the card for how the run stands — finished, knocked out, out of time — a moment after it happens, so the
@@ -60,7 +61,8 @@ public class CraftPanels : Behaviour
         }
         since += Time.deltaTime;
         if (seen != Outcome.Running && since >= CardDelay) Show(seen);
-        if (seen == Outcome.Dead && panelDead is { activeSelf: true } && Input.GetKeyDown(KeyCode.R)) manager?.Game_Revive();
+        // R is the Revive button's key, so it waits out the card's guard as a click on the button would.
+        if (seen == Outcome.Dead && panelDead is { activeSelf: true } && !PressGuard.Guarding(panelDead) && Input.GetKeyDown(KeyCode.R)) manager?.Game_Revive();
     }
 
     void Show(Outcome which)

@@ -7,7 +7,6 @@ using Minifest.Shell;
 using Minifest.Engine.Animation;
 using Minifest.Engine.Core;
 using Minifest.Engine.Diagnostics;
-using Minifest.Engine.Input;
 using Minifest.Engine.Routines;
 using Minifest.Engine.Scenes;
 using Minifest.Engine.UI;
@@ -16,8 +15,9 @@ using Minifest.Shell.Save;
 using Minifest.Shell.Sound;
 
 /// <summary>
-/// The craft run's manager: the start panel, the countdown and the two flags the characters obey (the countdown
-/// runs; the bots run). It hears the player's finish and death and the revive request, and tells the log; the
+/// The craft run's manager: the start panel (its Start button takes Space and Enter, so the keys wait out the panel's
+/// guard and act only while it is up), the countdown and the two flags the characters obey (the countdown runs; the
+/// bots run). It hears the player's finish and death and the revive request, and tells the log; the
 /// scene's own panels show what happened. It reports nothing to the festival's level flow.
 /// </summary>
 public class Craft_GameManager : Behaviour
@@ -57,8 +57,6 @@ public class Craft_GameManager : Behaviour
 
     protected override void Update()
     {
-        // Space starts the run only from the start panel: after a death or a time-out it must not set it going again.
-        if (Input.GetKeyDown(KeyCode.Space) && IsWaitingToStart) Game_Start();
         if (isStartGame)
         {
             timeValue -= Time.deltaTime;

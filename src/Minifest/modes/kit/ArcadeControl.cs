@@ -1,28 +1,16 @@
 namespace Minifest.Modes.Kit;
 
 using Minifest.Engine.Core;
-using Minifest.Shell.Camera;
 using Minifest.Shell.Flow;
 using Minifest.Shell.Sound;
 
 /// <summary>
-/// What the arcade modes add to the level sequence of <see cref="GameControl"/>: the home display and the start shot
-/// on opening, the fireworks of a win, and play input held while the pause menu is up. A mode derives its controller
-/// from it and keeps its own set-up, play and result effects.
+/// What the arcade modes add to the level sequence of <see cref="GameControl"/>: the fireworks of a win and play
+/// input held while the pause menu is up. A mode derives its controller from it and keeps its own set-up, play and
+/// result effects.
 /// </summary>
 public abstract class ArcadeControl : GameControl
 {
-    /// <summary>
-    /// Opens a level: the shared opening (a new attempt, a play counted, the level-start telemetry, the cover down),
-    /// then the home display up and the camera in its start shot. The level is not armed yet.
-    /// </summary>
-    protected void OpenLevelAtHome()
-    {
-        OpenLevel();
-        Vorn_Manager.Instance?.Home_Show(true);
-        Vorn_Camera.instance?.Show_StartGame();
-    }
-
     /// <summary>The fireworks of a win, with their sound; shown anew so the bursts play from the start.</summary>
     protected static void ShowFireworks(GameObject? fireworks)
     {

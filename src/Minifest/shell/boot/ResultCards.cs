@@ -22,7 +22,6 @@ public static class ResultCards
     public static GameObject Victory(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Victory", "You win!", UiKit.Mint, "★", out var root);
-        PressGuard.Add(root);
         var t = card.transform;
         var chip = UiKit.Box(t, "Gold Counter", Place.Center(0, 72, 200, 56), UiKit.Ink with { a = 0.9f }, 28f, blocks: false);
         UiKit.Box(chip.transform, "Coin", Place.At(0, 0.5f, 32, 0, 38, 38), UiKit.Gold, 19f, blocks: false);
@@ -50,7 +49,6 @@ public static class ResultCards
     public static GameObject Fail(Transform canvas, ResultCardActions m)
     {
         var card = GameCard(canvas, "Fail", "So close!", UiKit.Coral, "!", out var root);
-        PressGuard.Add(root);
         var t = card.transform;
         var reason = UiKit.Label(t, "", Place.Center(0, 62, 500, 64), 40, UiKit.Ink);
         reason.autoShrink = true;
@@ -61,11 +59,15 @@ public static class ResultCards
         return root;
     }
 
-    /// <summary>A shaded screen holding a card with a drop shadow, a headline ribbon and a round badge over its top edge.</summary>
+    /// <summary>
+    /// A shaded screen holding a card with a drop shadow, a headline ribbon and a round badge over its top edge; like
+    /// every result card it takes no press in its first moments on screen (<see cref="PressGuard"/>).
+    /// </summary>
     public static UiImage GameCard(Transform canvas, string name, string headline, Color colour, string badge, out GameObject root)
     {
         var shade = UiKit.Box(canvas, name, Place.Fill(), UiKit.Shade, 0f);
         root = shade.gameObject;
+        PressGuard.Add(root);
         UiKit.Box(shade.transform, "Card Shadow", Place.Center(8, -10, CardSize.X, CardSize.Y), new Color(0.05f, 0.03f, 0.1f, 0.45f), 36f, blocks: false);
         var edge = UiKit.Box(shade.transform, "Card Edge", Place.Center(0, 0, CardSize.X + 12, CardSize.Y + 12), (colour * 0.75f) with { a = 1f }, 40f);
         var card = UiKit.Box(edge.transform, "Card", Place.Fill(6), UiKit.Cream, 34f);
@@ -76,7 +78,7 @@ public static class ResultCards
         title.outlineColor = (colour * 0.55f) with { a = 1f };
         var disc = UiKit.Box(card.transform, "Badge", Place.Top(-44, 78, 78), UiKit.Gold, 39f, blocks: false);
         UiKit.Box(disc.transform, "Badge Face", Place.Fill(6), Color.white, 33f, blocks: false);
-        UiKit.Label(disc.transform, badge, Place.Fill(8), 40, (colour * 0.8f) with { a = 1f });
+        UiKit.Label(disc.transform, badge, Place.Fill(8), 40, (colour * 0.8f) with { a = 1f }).autoShrink = true;
         return card;
     }
 }

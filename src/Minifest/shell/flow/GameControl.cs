@@ -8,9 +8,10 @@ using Minifest.Shell.Services;
 
 /// <summary>
 /// Base of every mode controller: the shell's one handle on the current mode, the bookkeeping all modes share
-/// (per-mode counters, level telemetry, the banner and the gold display) and the level sequence's shared steps:
-/// open (<see cref="OpenLevel"/>, or <see cref="CountPlay"/> where a mode sets up in between), the start check
-/// (<see cref="StartWanted"/>), one result (<see cref="EndLevel"/>) and the restart (<see cref="OnRestart"/>).
+/// (per-mode counters, level telemetry, the banner and the gold display) and the level sequence, owned here once:
+/// the opening (<see cref="OpenLevel"/>, around the mode's <see cref="Game_Start"/>), the start check
+/// (<see cref="TakeStart"/>, which runs the mode's <see cref="Button_Start"/>), one result (<see cref="EndLevel"/>
+/// or <see cref="ClaimResult"/>) and the restart (<see cref="OnRestart"/>).
 /// </summary>
 public class GameControl : Behaviour
 {
@@ -39,8 +40,8 @@ public class GameControl : Behaviour
         return true;
     }
 
-    /// <summary>Opens a new attempt: called by the mode's set-up, so a restart can report again.</summary>
-    protected void NewAttempt()
+    /// <summary>Opens a new attempt, so a restart can report again.</summary>
+    void NewAttempt()
     {
         resultReported = false;
         failReason = "";
@@ -52,9 +53,23 @@ public class GameControl : Behaviour
     protected override void Awake() => Instance = this;
 
     /// <summary>The level opens as the scene starts, and again on every restart.</summary>
-    protected override void Start() => Game_Start();
+    protected override void Start() => OpenLevel();
 
-    /// <summary>The mode's opening of a level, in its own order of calls (the play count, its draws, its telemetry).</summary>
+    /// <summary>
+    /// The opening of a level: a new attempt, not armed; the play counted with the level-start telemetry (so the
+    /// mode's set-up reads the count and draws after it); the mode's set-up; then the loading cover down, which
+    /// brings the home overlay up.
+    /// </summary>
+    void OpenLevel()
+    {
+        NewAttempt();
+        isStart = false;
+        CountPlay();
+        Game_Start();
+        Vorn_Manager.Instance?.Loading_Show(false);
+    }
+
+    /// <summary>The mode's set-up of a level behind the loading cover: its fields back, its draws, its home display.</summary>
     protected virtual void Game_Start() { }
 
     protected override void OnDestroy()
@@ -69,27 +84,12 @@ public class GameControl : Behaviour
     /// <summary>The player record, when the boot has loaded one.</summary>
     protected static UserData? Record => SaveLoad.Instance?.userData;
 
-    /// <summary>
-    /// Counts a play of the mode and sends the level-start telemetry, in that order (the telemetry carries the
-    /// play count); without a record there is nothing to count.
-    /// </summary>
-    protected void CountPlay()
+    /// <summary>Counts a play of the mode and sends the level-start telemetry, in that order (the telemetry carries the play count); without a record there is nothing to count.</summary>
+    void CountPlay()
     {
         if (Record is not { } record) return;
         record.ModeData_Add(gameMode);
         OnStartLevel();
-    }
-
-    /// <summary>
-    /// Opens a level with nothing of the mode's in between: a new attempt, not armed, a play counted, the level-start
-    /// telemetry and the loading cover taken down (which brings the home overlay up).
-    /// </summary>
-    protected void OpenLevel()
-    {
-        NewAttempt();
-        isStart = false;
-        CountPlay();
-        Vorn_Manager.Instance?.Loading_Show(false);
     }
 
     /// <summary>The start check: a tap on the scene (not on a control), or Space/Enter no button took, while the home overlay is up.</summary>
@@ -100,6 +100,20 @@ public class GameControl : Behaviour
         bool key = Input.primaryButtonPressed && UiSystem.Current?.primaryHandled != true;
         return tap || key;
     }
+
+    /// <summary>
+    /// The start check of a mode that starts on a tap anywhere: the mode's <see cref="Button_Start"/> runs when the
+    /// player asks for it; true on that frame. A mode calls it first in its frame step.
+    /// </summary>
+    protected bool TakeStart()
+    {
+        if (!StartWanted()) return false;
+        Button_Start();
+        return true;
+    }
+
+    /// <summary>The mode's start from the home display: the tap-to-start control, or the start check.</summary>
+    public virtual void Button_Start() { }
 
     /// <summary>
     /// Claims the level's one result and disarms the level: false while the level is not armed or once its
@@ -131,11 +145,15 @@ public class GameControl : Behaviour
         Vorn_Manager.Instance?.Event_LevelFail(ModeName, Counts.ModeData_GetFail(gameMode));
     }
 
-    /// <summary>The restart in place: the last attempt's objects go back to the pool and the level opens again.</summary>
+    /// <summary>
+    /// The restart in place: no routine of the last attempt goes on (a clearing still waiting would take away the new
+    /// attempt's objects), its objects go back to the pool and the level opens again.
+    /// </summary>
     public virtual void OnRestart()
     {
+        StopAllCoroutines();
         RemoveAll();
-        Game_Start();
+        OpenLevel();
     }
 
     public virtual void Fx_Glass(Transform _transform) { }

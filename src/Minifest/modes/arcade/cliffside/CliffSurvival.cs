@@ -49,7 +49,7 @@ public abstract class CliffSurvival : ArcadeControl
 
     protected override void Update()
     {
-        if (StartWanted()) Button_Start();
+        TakeStart();
         if (isStart) ClockStep();
     }
 
@@ -69,8 +69,6 @@ public abstract class CliffSurvival : ArcadeControl
     /// <summary>The clock, its tick memory and the displays as they stand before a start.</summary>
     protected void ResetClockAndDisplays()
     {
-        NewAttempt();
-        isStart = false;
         timeLevel = TimeLimit;
         _timeAgo = 0;
         if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
@@ -93,7 +91,7 @@ public abstract class CliffSurvival : ArcadeControl
         }
     }
 
-    public void Button_Start()
+    public override void Button_Start()
     {
         if (isStart || HasResult) return;
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.ButtonClick);
@@ -104,6 +102,13 @@ public abstract class CliffSurvival : ArcadeControl
         isStart = true;
         Vorn_Camera.instance?.Show_RunGame();
         BeginPlay();
+    }
+
+    public override void OnRestart()
+    {
+        base.OnRestart();
+        // The view comes back up from wherever the fall took it, straight to the start shot of the player put back.
+        Vorn_Camera.instance?.Show_StartGame();
     }
 
     public override void OnVictory()

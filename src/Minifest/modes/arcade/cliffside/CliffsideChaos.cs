@@ -4,8 +4,6 @@ namespace Minifest.Modes.Arcade.Cliffside;
 
 using Minifest.Engine.Core;
 using Minifest.Engine.Routines;
-using Minifest.Shell.Camera;
-using Minifest.Shell.Flow;
 
 /// <summary>
 /// The cliffside controller: a row of stone heads toggled in a fixed rhythm under the player and the wandering
@@ -33,10 +31,8 @@ public class CliffsideChaos : CliffSurvival
     {
         ResetClockAndDisplays();
         countRise = 0;
-        CountPlay();
         for (int i = HeadsIn; i < listHead.Length; i++) listHead[i].State_Out_Idle();
         for (int i = 0; i < HeadsIn && i < listHead.Length; i++) listHead[i].State_In_Idle();
-        Vorn_Manager.Instance?.Loading_Show(false);
         player?.CliffStart();
         timeDelay = FirstDelay;
         StartBots();
@@ -80,12 +76,5 @@ public class CliffsideChaos : CliffSurvival
             int r = Random.Range(0, listHead.Length);
             if (!listPos.Contains(r)) listPos.Add(r);
         }
-    }
-
-    public override void OnRestart()
-    {
-        base.OnRestart();
-        // The view comes back up from wherever the fall took it, straight to the start shot of the player put back.
-        Vorn_Camera.instance?.Show_StartGame();
     }
 }

@@ -72,7 +72,6 @@ public class BallDragShoot : ArcadeControl
 
     protected override void Game_Start()
     {
-        StopAllCoroutines();
         isTut = true;
         isShoot = false;
         // A reload cut short by the end of the last level must not shorten the first one of this level.
@@ -82,7 +81,7 @@ public class BallDragShoot : ArcadeControl
         keys.Reset();
         timeLevel = TimeLimit;
         if (txtTime != null) txtTime.text = ClockText.Of(timeLevel);
-        OpenLevelAtHome();
+        Vorn_Camera.instance?.Show_StartGame();
         objTut?.SetActive(false);
         objTarget?.SetActive(false);
         objFirework?.SetActive(false);
@@ -94,7 +93,7 @@ public class BallDragShoot : ArcadeControl
 
     protected override void Update()
     {
-        if (StartWanted()) Button_Start();
+        TakeStart();
         aimDrag = null;
         if (!isStart) return;
         TimeUpdate();
@@ -104,7 +103,7 @@ public class BallDragShoot : ArcadeControl
         Reload();
     }
 
-    public void Button_Start()
+    public override void Button_Start()
     {
         Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.ButtonClick);
         Vorn_Manager.Instance?.Home_Show(false);

@@ -71,15 +71,13 @@ public class MemoryController : GameControl
     protected override void Start()
     {
         if (player != null) playerTurn = player.transform.rotation;
-        SetUp();
+        base.Start();
     }
 
-    void SetUp()
+    protected override void Game_Start()
     {
-        NewAttempt();
         width = Screen.width;
         height = Screen.height;
-        CountPlay();
         Settings.Cards = DeckSize(Record?.ModeData_GetWin(gameMode) ?? 0);
         Log.Info("screen: w" + Num(width) + "h" + Num(height));
         left_padding = width / 3f;
@@ -97,7 +95,6 @@ public class MemoryController : GameControl
         // A deck that cannot be dealt is in the log; the cover still comes down, on an empty table.
         if (Deal()) BuildCards();
         pairsCounter?.Show(0, llista_gameobjs.Length / 2);
-        Vorn_Manager.Instance?.Loading_Show(false);
         player?.State_Idle();
     }
 
@@ -324,9 +321,6 @@ public class MemoryController : GameControl
     /// <summary>A fresh deck on the home display: a restart after a win must not leave a table of matched cards.</summary>
     public override void OnRestart()
     {
-        StopAllCoroutines();
-        RemoveAll();
-        isStart = false;
         fxFirework?.SetActive(false);
         pairsCounter?.gameObject.SetActive(false);
         // The shell's restart closes only the fail card; after a win the victory card would stay over the new deck.
@@ -339,7 +333,7 @@ public class MemoryController : GameControl
             player.Game_Start();
             player.transform.rotation = playerTurn;
         }
-        SetUp();
+        base.OnRestart();
     }
 
     /// <summary>Takes the attempt's cards off the table (at once for the layout, destroyed at the end of the frame).</summary>

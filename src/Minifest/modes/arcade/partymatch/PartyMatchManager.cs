@@ -62,17 +62,15 @@ public class PartyMatchManager : CliffSurvival
         // Every picture goes up to the device with the scene: uploaded on the first call, they cost that frame 100 ms.
         if (RenderSource.Current is { } source)
             foreach (var foto in fotos) source.Preload(foto.texture);
-        SetUp();
+        base.Start();
     }
 
     /// <summary>The scene start, and every restart: the floor whole, everyone on it, the clock full, the light green.</summary>
-    void SetUp()
+    protected override void Game_Start()
     {
         ResetClockAndDisplays();
         anim?.Play(GreenLight);
         FloorBack();
-        CountPlay();
-        Vorn_Manager.Instance?.Loading_Show(false);
         player?.CliffStart();
         player?.State_Idle();
         timeDelay = GreenSeconds;
@@ -182,14 +180,5 @@ public class PartyMatchManager : CliffSurvival
             dropped = true;
         }
         if (dropped) Klash_SoundController.PlaySoundEffect(Klash_SoundController.Instance?.Cliff_Out);
-    }
-
-    public override void OnRestart()
-    {
-        StopAllCoroutines();
-        RemoveAll();
-        SetUp();
-        // The start shot of the player put back, not of where the fall left it.
-        Vorn_Camera.instance?.Show_StartGame();
     }
 }

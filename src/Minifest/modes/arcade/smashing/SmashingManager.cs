@@ -65,7 +65,7 @@ public class SmashingManager : ArcadeControl
 
     protected override void Game_Start()
     {
-        OpenLevelAtHome();
+        Vorn_Camera.instance?.Show_StartGame();
         objUiHome?.SetActive(true);
         player?.State_Idle();
         Grass_Set(false);
@@ -77,6 +77,9 @@ public class SmashingManager : ArcadeControl
         keys.Reset();
         ShowScore();
     }
+
+    /// <summary>A tap anywhere starts the level as the start control does.</summary>
+    public override void Button_Start() => Button_TapToStart();
 
     public void Button_TapToStart()
     {
@@ -91,12 +94,8 @@ public class SmashingManager : ArcadeControl
 
     protected override void Update()
     {
-        if (StartWanted())
-        {
-            // The press that starts strikes nothing.
-            Button_TapToStart();
-            return;
-        }
+        // The press that starts strikes nothing.
+        if (TakeStart()) return;
         if (!isStart || !Playing) return;
         if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject()) Tap(Input.mousePosition);
         int hole = keys.Step(transGrass.Length);
@@ -252,12 +251,6 @@ public class SmashingManager : ArcadeControl
     {
         yield return FailWait;
         RemoveAll();
-    }
-
-    public override void OnRestart()
-    {
-        StopAllCoroutines();
-        base.OnRestart();
     }
 
     /// <summary>Hands back everything still up, so nothing can be struck before the next start.</summary>

@@ -33,18 +33,13 @@ public class Vorn_CandyManager : GameControl
 
     protected override void Game_Start()
     {
-        NewAttempt();
-        isStart = false;
         blockExplosive = 0;
         fxFirework?.SetActive(false);
         txtTap?.SetActive(false);
-        CountPlay();
-        Vorn_Manager.Instance?.Loading_Show(false);
         candyPick = PickLayout(Record?.ModeData_GetWin(gameMode) ?? 0);
         SpawnLayout();
         player?.State_Idle();
         panelStart?.SetActive(true);
-        Vorn_Manager.Instance?.Home_Show(true);
         Vorn_Camera.instance?.Show_StartGame();
     }
 
@@ -73,7 +68,7 @@ public class Vorn_CandyManager : GameControl
         }
     }
 
-    public void Button_Start()
+    public override void Button_Start()
     {
         if (isStart || HasResult) return;
         panelStart?.SetActive(false);

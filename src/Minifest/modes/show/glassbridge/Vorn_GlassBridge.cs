@@ -59,20 +59,13 @@ public class Vorn_GlassBridge : GameControl
 
     [NonSerialized] Action? landed;
 
-    protected override void Update()
-    {
-        if (StartWanted()) Button_Start();
-    }
+    protected override void Update() => TakeStart();
 
     protected override void Game_Start()
     {
-        NewAttempt();
         player?.KeoCoStart();
-        Vorn_Manager.Instance?.Loading_Show(false);
         player?.State_Idle();
-        CountPlay();
         panelHome?.SetActive(true);
-        Vorn_Manager.Instance?.Home_Show(true);
         Vorn_Camera.instance?.Show_StartGame();
         isJump = true;
         jumpCount = 0;
@@ -86,7 +79,7 @@ public class Vorn_GlassBridge : GameControl
         }
     }
 
-    public void Button_Start()
+    public override void Button_Start()
     {
         // Only from the start overlay: a second tap must not run a second reveal.
         if (panelHome is not { activeSelf: true }) return;
@@ -205,8 +198,7 @@ public class Vorn_GlassBridge : GameControl
 
     public override void OnRestart()
     {
-        // Nothing of the last attempt may go on: no effect timer, no jump still carrying the character.
-        StopAllCoroutines();
+        // Nothing of the last attempt may go on: no jump still carrying the character, none of its effects up.
         player?.transform.KillTweens();
         fxGlass?.SetActive(false);
         fxWin?.SetActive(false);

@@ -64,7 +64,7 @@ public class Vorn_GameManager : GameControl
 
     protected override void Update()
     {
-        if (StartWanted()) Button_Start();
+        TakeStart();
         if (!isStart) return;
         CheckPlayer();
         timeLevel -= Time.deltaTime;
@@ -81,15 +81,12 @@ public class Vorn_GameManager : GameControl
 
     protected override void Game_Start()
     {
-        NewAttempt();
         timeLevel = TimeLimit;
         ReturnFallen();
-        isStart = false;
         objDoor?.SetActive(true);
         var record = Record;
         isShow = record != null && record.level + 1 > 1;
         if (txtTime != null) txtTime.text = StartClock;
-        CountPlay();
         if (!isLoadData)
         {
             int wins = record?.ModeData_GetWin(gameMode) ?? 0;
@@ -105,7 +102,6 @@ public class Vorn_GameManager : GameControl
         HomeLook();
         objHome?.SetActive(true);
         Vorn_Camera.instance?.Show_StartGame();
-        Vorn_Manager.Instance?.Loading_Show(false);
     }
 
     /// <summary>
@@ -149,7 +145,7 @@ public class Vorn_GameManager : GameControl
         botDead.Clear();
     }
 
-    public void Button_Start() => OnStart();
+    public override void Button_Start() => OnStart();
 
     public void OnStart()
     {
@@ -302,13 +298,6 @@ public class Vorn_GameManager : GameControl
     {
         yield return OneAndHalf;
         RemoveAll();
-    }
-
-    public override void OnRestart()
-    {
-        // A fail routine still waiting would otherwise take away the bots of the new attempt.
-        StopAllCoroutines();
-        base.OnRestart();
     }
 
     public override void RemoveAll()

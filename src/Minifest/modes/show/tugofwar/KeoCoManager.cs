@@ -62,7 +62,7 @@ public class KeoCoManager : GameControl
 
     protected override void Update()
     {
-        if (StartWanted()) Button_Start();
+        TakeStart();
         if (!isStart) return;
         Pull(Tapped(), Time.deltaTime);
     }
@@ -117,8 +117,6 @@ public class KeoCoManager : GameControl
 
     protected override void Game_Start()
     {
-        NewAttempt();
-        isStart = false;
         fillAmount = 0f;
         forceZ = 0f;
         countTap = 0;
@@ -130,13 +128,10 @@ public class KeoCoManager : GameControl
             var p = transDay.position;
             transDay.position = new Vector3(p.X, p.Y, StartZ);
         }
-        CountPlay();
         SpawnPullers();
         foreach (var rival in rivals) rival.Play(PullerClips.Idle);
-        Vorn_Manager.Instance?.Loading_Show(false);
         player?.KeoCoStart();
         panelStart?.SetActive(true);
-        Vorn_Manager.Instance?.Home_Show(true);
         Vorn_Camera.instance?.Show_StartGame();
     }
 
@@ -156,7 +151,7 @@ public class KeoCoManager : GameControl
         }
     }
 
-    public void Button_Start()
+    public override void Button_Start()
     {
         // Only from the start overlay: a second tap must not run a second countdown.
         if (panelStart is not { activeSelf: true }) return;
@@ -225,8 +220,7 @@ public class KeoCoManager : GameControl
 
     public override void OnRestart()
     {
-        // A countdown or yank still running would go on into the new attempt.
-        StopAllCoroutines();
+        // The countdown's digits and the gauge of the last attempt come down with its routines.
         objNumber?.SetActive(false);
         objFill?.SetActive(false);
         base.OnRestart();
