@@ -38,6 +38,11 @@ public class BattleManager : GameControl
         cameraRig?.Snap();
     }
 
+    protected override void Update() => TakeStart();
+
+    /// <summary>The match starts on the tap anywhere of the home display.</summary>
+    public override void Button_Start() => Brawl?.StartGame();
+
     public override void OnVictory()
     {
         if (!ClaimResult()) return;

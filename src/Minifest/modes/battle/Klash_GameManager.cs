@@ -66,11 +66,6 @@ public class Klash_GameManager : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    protected override void Update()
-    {
-        if (GameControl.StartWanted()) StartGame();
-    }
-
     public static string AliveText(int count) =>
         count >= 0 && count < AliveTexts.Length ? AliveTexts[count] : AlivePrefix + count.ToString(CultureInfo.InvariantCulture);
 
