@@ -9,12 +9,12 @@ namespace Minifest.Engine.Physics;
 using Minifest.Engine.Mathematics;
 
 /// <summary>
-/// Collide-and-slide for characters, with capsule sweeps through the world's tree. A move first pushes the
-/// capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood on ground and
-/// a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if it got
-/// farther and ended higher (it climbed something no taller than the step). While grounded, slopes too steep
-/// to stand on act as walls, so the round bottom cannot climb them. Only static colliders and kinematic bodies
-/// block; triggers, dynamic bodies and other characters do not.
+/// Collide-and-slide for characters, with capsule sweeps against each shape the world's tree finds near. A move
+/// first pushes the capsule out of anything it overlaps, then sweeps and slides (up to four times). When it stood
+/// on ground and a wall stopped it, it tries again lifted by the step offset and put back down, and keeps that if
+/// it got farther and ended higher (it climbed something no taller than the step). While grounded, slopes too
+/// steep to stand on act as walls, so the round bottom cannot climb them. Only static colliders and kinematic
+/// bodies block; triggers, dynamic bodies and other characters do not.
 /// </summary>
 internal sealed class CharacterMotor
 {
@@ -26,7 +26,6 @@ internal sealed class CharacterMotor
     readonly record struct Hit(float Distance, Vector3 Normal, Vector3 Point, RigidBodyShape Shape);
 
     readonly PhysicsSystem system;
-    readonly DynamicTree.SweepCastFilterPre blocks = Blocks;
     readonly DynamicTree.RayCastFilterPre rayBlocks = Blocks;
     readonly List<IDynamicTreeProxy> candidates = new();
     float radius, halfLength, skin, walkableY;
@@ -162,31 +161,56 @@ internal sealed class CharacterMotor
     CollisionFlags Classify(Vector3 normal) =>
         normal.Y >= walkableY ? CollisionFlags.Below : normal.Y <= CeilingY ? CollisionFlags.Above : CollisionFlags.Sides;
 
+    // Shape by shape and nearest first, lower shape id on a tie, never the tree's own sweep: the tree's layout
+    // differs from run to run, and its sweep, which prunes by the best hit so far, then picks another of two tiles
+    // meeting under the capsule, so one seed walked the bots differently.
     bool Sweep(Vector3 position, Vector3 direction, float reach, out Hit hit)
     {
-        JVector from = position, towards = direction;
-        if (!system.World.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, from, towards, reach, blocks, null,
-                out IDynamicTreeProxy? proxy, out _, out JVector point, out JVector normal, out float distance))
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        JVector from = position, towards = direction, still = JVector.Zero;
+        Vector3 to = position + direction * reach, extent = new(radius + skin, halfLength + radius + skin, radius + skin);
+        Gather(new JBoundingBox(Vector3.Min(position, to) - extent, Vector3.Max(position, to) + extent));
+        hit = default;
+        bool found = false;
+        foreach (var proxy in candidates)
         {
-            hit = default;
-            return false;
+            if (!Blocks(proxy)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            JQuaternion orientation = body.Orientation;
+            JVector at = body.Position;
+            if (!NarrowPhase.Sweep(capsule, shape, JQuaternion.Identity, orientation, from, at, towards, still,
+                    out _, out JVector point, out JVector normal, out float distance) || distance > reach) continue;
+            if (found && distance >= hit.Distance) continue;
+            // The sweep's normal points from the capsule to what it hit; the surface faces the other way.
+            hit = new Hit(distance, -(Vector3)normal, point, shape);
+            found = true;
         }
-        // Jitter's sweep normal points from the capsule to what it hit; the surface faces the other way.
-        hit = new Hit(distance, -(Vector3)normal, point, (RigidBodyShape)proxy!);
-        return true;
+        return found;
     }
+
+    /// <summary>The tree's proxies overlapping <paramref name="box"/>, in shape id order whatever the tree's layout.</summary>
+    void Gather(in JBoundingBox box)
+    {
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        system.World.DynamicTree.Query(ref sink, box);
+        candidates.Sort(ByShapeId);
+    }
+
+    static readonly Comparison<IDynamicTreeProxy> ByShapeId = static (a, b) =>
+        Id(a).CompareTo(Id(b));
+
+    static ulong Id(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape ? shape.ShapeId : 0;
 
     Vector3 PushOut(Vector3 position)
     {
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var tree = system.World.DynamicTree;
         var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
         for (int round = 0; round < MaxPushOuts; round++)
         {
             bool pushed = false;
-            candidates.Clear();
-            var sink = new ProxySink(candidates);
-            tree.Query(ref sink, new JBoundingBox(position - reach, position + reach));
+            Gather(new JBoundingBox(position - reach, position + reach));
             foreach (var proxy in candidates)
             {
                 if (!Blocks(proxy)) continue;
