@@ -18,6 +18,18 @@ public class FighterTimingTests
     }
 
     /// <summary>A match with one enemy that acts and the player standing still (no moves, no throws).</summary>
+    /// <summary>One enemy left, standing still (its own AI off) at <paramref name="enemyAt"/>, the player at the centre; the match started.</summary>
+    static Klash_EnemyController StandingTarget(BattleRun run, Vector3 enemyAt)
+    {
+        var e = run.Enemies().First();
+        run.LeaveOnly(e);
+        e.enabled = false;
+        BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
+        BattleRun.Carry(e.gameObject, enemyAt);
+        run.StartMatch();
+        return e;
+    }
+
     static Klash_EnemyController OneOnOne(BattleRun run, Klash_AI_Config ai, Vector3 enemyAt)
     {
         var e = run.Enemies().First();
@@ -155,12 +167,7 @@ public class FighterTimingTests
     public void AnEnemyExactlyAtThePlayersRangeIsNotAttacked()
     {
         using var run = new BattleRun();
-        var e = run.Enemies().First();
-        run.LeaveOnly(e);
-        e.enabled = false;
-        BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
-        BattleRun.Carry(e.gameObject, new Vector3(7f, 0f, 0f));
-        run.StartMatch();
+        var e = StandingTarget(run, new Vector3(7f, 0f, 0f));
         run.host.RunSeconds(0.5);
         Assert.False(run.Player.isPlayingAttackAnim);
         BattleRun.Carry(e.gameObject, new Vector3(6.99f, 0f, 0f));
@@ -196,12 +203,7 @@ public class FighterTimingTests
     public void RunningDuringTheWindUpCancelsTheThrowWithNoWeaponLeavingTheHand()
     {
         using var run = new BattleRun();
-        var e = run.Enemies().First();
-        run.LeaveOnly(e);
-        e.enabled = false;
-        BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
-        BattleRun.Carry(e.gameObject, new Vector3(0f, 0f, 4f));
-        run.StartMatch();
+        var e = StandingTarget(run, new Vector3(0f, 0f, 4f));
         TimeWhen(run, () => run.Player.isPlayingAttackAnim);
         run.host.RunSeconds(0.1);
         run.host.Input.KeyDown(KeyCode.S);
@@ -217,12 +219,7 @@ public class FighterTimingTests
     public void APlayerHitDuringItsWindUpLetsNoWeaponGo()
     {
         using var run = new BattleRun();
-        var e = run.Enemies().First();
-        run.LeaveOnly(e);
-        e.enabled = false;
-        BattleRun.Carry(run.Player.gameObject, Vector3.Zero);
-        BattleRun.Carry(e.gameObject, new Vector3(0f, 0f, 4f));
-        run.StartMatch();
+        var e = StandingTarget(run, new Vector3(0f, 0f, 4f));
         TimeWhen(run, () => run.Player.isPlayingAttackAnim);
         run.host.RunSeconds(0.1);
         run.Player.SetDied();
