@@ -16,16 +16,21 @@ public class UiWindowTests(ITestOutputHelper output)
     const int W = 640, H = 360;
     static readonly RColor Sky = new(40, 90, 160, 255);
 
+    /// <summary>A window on the sky colour, or null (said in the output) where no display can be had; CI must have one.</summary>
+    TestWindow? OpenWindow()
+    {
+        var window = TestWindow.TryOpen(W, H, Sky, out string reason);
+        if (window != null) return window;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"window test cannot run in CI: {reason}");
+        output.WriteLine($"skipped: {reason}");
+        return null;
+    }
+
     [Fact]
     public void CanvasDrawsTextAndPanelsWithGroupOpacity()
     {
-        using var window = TestWindow.TryOpen(W, H, Sky, out string reason);
-        if (window == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"window test cannot run in CI: {reason}");
-            output.WriteLine($"skipped: {reason}");
-            return;
-        }
+        using var window = OpenWindow();
+        if (window == null) return;
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, Width = W, Height = H });
         var canvas = UiScene.Canvas(W, H);
 
@@ -79,13 +84,8 @@ public class UiWindowTests(ITestOutputHelper output)
     [Fact]
     public void AStickWithoutIdleAlphaDrawsItsDiscOnlyUnderAHeldPointerNotUnderTheKeys()
     {
-        using var window = TestWindow.TryOpen(W, H, Sky, out string reason);
-        if (window == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"window test cannot run in CI: {reason}");
-            output.WriteLine($"skipped: {reason}");
-            return;
-        }
+        using var window = OpenWindow();
+        if (window == null) return;
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = null, Width = W, Height = H });
         var canvas = UiScene.Canvas(W, H);
         var area = UiScene.Rect(canvas, "Stick", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
